@@ -217,7 +217,13 @@ public static class JsonMapping
                 if (e.ValueKind == JsonValueKind.Number && e.TryGetDecimal(out var m)) return m;
                 break;
             case JsonTypeKind.Float:
-                if (TryReadFloat(e, out var d)) return type == typeof(float) ? (float)d : d;
+                if (type == typeof(float))
+                {
+                    // Read straight as a float: going through double could round twice and miss the written value.
+                    if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var single)) return single;
+                    if (TryReadFloat(e, out var special)) return (float)special;
+                }
+                else if (TryReadFloat(e, out var d)) return d;
                 break;
             case JsonTypeKind.Enum:
                 if (e.ValueKind == JsonValueKind.Number
