@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new HostOptions { Seed = 12345, WallClockStart = new DateTime(2026, 6, 15, 12, 0, 0), EchoLog = false };
         Runtime = RuntimeFactory.Create(options);
+        Runtime.Headless = true;
         Pointer = new SimulatedPointer(this);
         Keyboard = new SimulatedKeyboard(this);
     }
