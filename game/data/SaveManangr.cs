@@ -52,13 +52,9 @@ public class SaveManangr : Behaviour
         var folder = Constant.SavePaht;
         IOhelper.CreateDiretore(folder);
 
-        PlayerInfo? info = null;
-        if (IOhelper.GetIsFileExists(SaveFilePath))
-        {
-            info = IOhelper.GteData<PlayerInfo>(folder);
-            if (info is null) KeepDamagedSave();
-        }
-        info ??= StartNewSave();
+        var info = IOhelper.GetIsFileExists(SaveFilePath)
+            ? IOhelper.GteData<PlayerInfo>(folder) ?? ReplaceUnreadableSave()
+            : StartNewSave();
 
         info.RankData ??= new RankData();
         SaveRecordRules.ApplyLoadRepairs(info);
@@ -136,6 +132,22 @@ public class SaveManangr : Behaviour
         Preferences.DeleteAll();
         Preferences.Save();
         return info;
+    }
+
+    /// <summary>
+    /// A record to play on when the save could not be read. Without usable cipher settings a sound save only looks
+    /// damaged, so it is left untouched (and nothing can be written over it); otherwise it is kept aside and a new save
+    /// is started.
+    /// </summary>
+    static PlayerInfo ReplaceUnreadableSave()
+    {
+        if (!StringEncryption.CanCipher(Constant.DussecretKey))
+        {
+            Log.Error("The save cipher settings are unusable; the save file is left untouched and nothing will be saved.");
+            return SaveRecordRules.CreateNew();
+        }
+        KeepDamagedSave();
+        return StartNewSave();
     }
 
     /// <summary>Moves a save that could not be read aside, so the new save does not overwrite what might be recovered.</summary>

@@ -14,6 +14,9 @@ public static class StringEncryption
     /// <summary>The initialisation vector of the save cipher, from settings; null when the setting is missing or malformed.</summary>
     public static byte[]? IV => ParseIv(Settings.GetString(IvSetting, ""));
 
+    /// <summary>Whether <paramref name="key"/> and the settings' vector can cipher at all (an 8-byte key, a 16-digit vector).</summary>
+    public static bool CanCipher(string? key) => Encoding.UTF8.GetByteCount(key ?? "") == 8 && IV is not null;
+
     /// <summary>Enciphers <paramref name="encryptString"/> under <paramref name="encryptKey"/> and the settings' vector.</summary>
     /// <exception cref="CryptographicException">The key or the vector is unusable; nothing was enciphered.</exception>
     public static string EncryptDES(string encryptString, string encryptKey) =>

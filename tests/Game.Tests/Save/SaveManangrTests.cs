@@ -100,7 +100,7 @@ public sealed class SaveManangrTests : IDisposable
         SaveManangr.Get().ManualSave();
 
         var text = File.ReadAllText(game.SaveFile);
-        Assert.Matches("^[A-Za-z0-9+/]+={0,2}$", text);
+        Assert.Matches(@"^[A-Za-z0-9+/]+={0,2}\z", text);
         var json = SaveFiles.Decipher(text);
 
         Assert.StartsWith("{\"CashGuide\":false,\"wave\":1,\"fighting\":0,\"gold\":777,", json);
@@ -206,6 +206,26 @@ public sealed class SaveManangrTests : IDisposable
 
         Assert.Equal(before, File.ReadAllText(game.SaveFile));
         Assert.DoesNotContain(game.Host.Runtime.LogState.Entries, e => e.Message.Contains("1234567") || e.Message.Contains("61803398"));
+    }
+
+    [Fact]
+    public void Without_usable_cipher_settings_an_existing_save_is_left_untouched()
+    {
+        SaveManangr.Get().PlayerInfo.gold = 8000;
+        SaveManangr.Get().ManualSave();
+        var before = File.ReadAllText(game.SaveFile);
+        game.Host.Dispose();
+        using var second = new GameTestHost(game.DataPath);
+        Settings.Set(StringEncryption.IvSetting, "not hex");
+
+        var manager = SaveManangr.Get();
+        Assert.Equal(500, manager.PlayerInfo.gold);
+        manager.PlayerInfo.gold = 3;
+        second.Host.Runtime.RaiseApplicationQuit();
+
+        Assert.Equal(before, File.ReadAllText(game.SaveFile));
+        Assert.False(File.Exists(Path.Combine(game.DataPath, SaveManangr.CorruptName)));
+        Assert.True(second.Host.Runtime.LogState.Contains("cipher settings are unusable"));
     }
 
     [Fact]
