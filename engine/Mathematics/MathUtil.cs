@@ -79,25 +79,10 @@ public static class MathUtil
     /// </summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        if (!(deltaTime > 0f)) return current;
-        float omega = 2f / smoothTime;
-        float decay = SpringDecay(omega * deltaTime);
-        float change = current - target;
-        float originalTarget = target;
-        float maxChange = maxSpeed * smoothTime;
-        change = Clamp(change, -maxChange, maxChange);
-        target = current - change;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        float result = target + (change + temp) * decay;
-        // Arriving past the target means the step overshot: land on it and stop.
-        float before = originalTarget - current, after = originalTarget - result;
-        if (before > 0f && after < 0f || before < 0f && after > 0f)
-        {
-            result = originalTarget;
-            velocity = 0f;
-        }
+        // One axis of the vector form: clamping a one-axis vector's length is clamping the value.
+        var v = new Vector3(velocity, 0f, 0f);
+        float result = SmoothDamp(new Vector3(current, 0f, 0f), new Vector3(target, 0f, 0f), ref v, smoothTime, maxSpeed, deltaTime).X;
+        velocity = v.X;
         return result;
     }
 
@@ -110,7 +95,9 @@ public static class MathUtil
         smoothTime = MathF.Max(0.0001f, smoothTime);
         if (!(deltaTime > 0f)) return current;
         float omega = 2f / smoothTime;
-        float decay = SpringDecay(omega * deltaTime);
+        // A cheap rational fit of e^-x, good for the small steps frames take.
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
         var change = current - target;
         var originalTarget = target;
         change = VectorUtil.ClampMagnitude(change, maxSpeed * smoothTime);
@@ -128,7 +115,4 @@ public static class MathUtil
 
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime) =>
         SmoothDamp(current, target, ref velocity, smoothTime, float.PositiveInfinity, deltaTime);
-
-    /// <summary>A cheap rational fit of e^-x, good for the small steps frames take.</summary>
-    static float SpringDecay(float x) => 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Engine.Scenes;
 
 namespace Engine.Rendering;
 
@@ -10,7 +9,7 @@ namespace Engine.Rendering;
 /// the bottom left of the window; viewport points run from 0 to 1 the same way. The z of a screen or viewport point
 /// is the distance along the camera's forward axis (negative behind the camera).
 /// </summary>
-public class Camera : Behaviour
+public class Camera : RenderBehaviour
 {
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
@@ -63,18 +62,6 @@ public class Camera : Behaviour
 
     /// <summary>The six planes of what the camera sees.</summary>
     public Frustum Frustum => Frustum.FromViewProjection(ViewProjectionMatrix);
-
-    internal override void InvokeEnable()
-    {
-        RenderWorld.Of(this).Add(this);
-        base.InvokeEnable();
-    }
-
-    internal override void InvokeDisable()
-    {
-        RenderWorld.Of(this).Remove(this);
-        base.InvokeDisable();
-    }
 
     /// <summary>A world point as a viewport point: x and y from 0 to 1 across the view, z the distance along forward.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)

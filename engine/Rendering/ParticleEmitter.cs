@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.Scenes;
 
 namespace Engine.Rendering;
 
@@ -8,7 +7,7 @@ namespace Engine.Rendering;
 /// Sends out particles from its object along its forward axis, within a cone. It simulates headless (the
 /// <see cref="RenderWorld"/> steps it after the late updates) into a fixed-capacity array that the desktop host draws.
 /// </summary>
-public sealed class ParticleEmitter : Behaviour
+public sealed class ParticleEmitter : RenderBehaviour
 {
     /// <summary>Whether the emitter plays when it is enabled (read at that moment).</summary>
     public bool PlayOnAwake = true;
@@ -72,14 +71,12 @@ public sealed class ParticleEmitter : Behaviour
 
     internal override void InvokeEnable()
     {
-        RenderWorld.Of(this).Add(this);
         base.InvokeEnable();
         if (PlayOnAwake) Play();
     }
 
     internal override void InvokeDisable()
     {
-        RenderWorld.Of(this).Remove(this);
         Stop(clear: true);
         base.InvokeDisable();
     }

@@ -53,37 +53,32 @@ public sealed class RenderWorld : RuntimeSystem
 
     protected internal override void OnAttached() => Runtime.GetSystem<VisibilitySystem>();
 
-    internal void Add(Camera c)
+    internal void Add(RenderBehaviour b) => Change(b, add: true);
+
+    internal void Remove(RenderBehaviour b) => Change(b, add: false);
+
+    void Change(RenderBehaviour b, bool add)
     {
-        if (cameras.Add(c)) mainCameraFrame = -1;
+        switch (b)
+        {
+            case Camera c:
+                if (Apply(cameras, c, add)) mainCameraFrame = -1;
+                break;
+            case Renderer r:
+                Apply(renderers, r, add);
+                if (r is MeshRenderer m) Apply(meshRenderers, m, add);
+                else if (r is SpriteRenderer s) Apply(spriteRenderers, s, add);
+                break;
+            case Light l:
+                Apply(lights, l, add);
+                break;
+            case ParticleEmitter e:
+                Apply(emitters, e, add);
+                break;
+        }
     }
 
-    internal void Remove(Camera c)
-    {
-        if (cameras.Remove(c)) mainCameraFrame = -1;
-    }
-
-    internal void Add(Renderer r)
-    {
-        renderers.Add(r);
-        if (r is MeshRenderer m) meshRenderers.Add(m);
-        else if (r is SpriteRenderer s) spriteRenderers.Add(s);
-    }
-
-    internal void Remove(Renderer r)
-    {
-        renderers.Remove(r);
-        if (r is MeshRenderer m) meshRenderers.Remove(m);
-        else if (r is SpriteRenderer s) spriteRenderers.Remove(s);
-    }
-
-    internal void Add(Light l) => lights.Add(l);
-
-    internal void Remove(Light l) => lights.Remove(l);
-
-    internal void Add(ParticleEmitter e) => emitters.Add(e);
-
-    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
+    static bool Apply<T>(ComponentSet<T> set, T item, bool add) where T : Component => add ? set.Add(item) : set.Remove(item);
 
     /// <summary>Copies the renderers into a reusable buffer, for passes whose callbacks may enable or disable renderers.</summary>
     internal int CopyRenderers(ref Renderer[] buffer) => renderers.CopyTo(ref buffer);

@@ -103,6 +103,7 @@ public class RaycastShapeTests
         foreach (var s in shapes) s.Enabled = false;
         ((BoxCollider)shapes[0]).Center = new Vector3(0.2f, 0f, -0.1f);
         ((CapsuleCollider)shapes[2]).Height = 3f;
+        ((CapsuleCollider)shapes[2]).Direction = 0;
 
         foreach (var shape in shapes)
         {
