@@ -241,6 +241,12 @@ internal sealed class TweenCore
             for (int k = Loop; k < loop; k++) Call(OnStepComplete);
         Loop = loop;
         ApplyValue(RawProgress(loop, within), loop);
+        AfterMove(ended, forward, fire);
+    }
+
+    /// <summary>Raises the update and, the first time the end is reached going forward, the completion callbacks.</summary>
+    void AfterMove(bool ended, bool forward, bool fire)
+    {
         if (fire) Call(OnUpdate);
         if (!ended)
         {
@@ -314,19 +320,7 @@ internal sealed class TweenCore
         float raw = RawProgress(loop, within);
         double timeline = Duration <= 0 ? 0 : Evaluate(raw) * Duration;
         MoveChildren(timeline, timeline >= Timeline, fire);
-        if (fire) Call(OnUpdate);
-        if (!ended)
-        {
-            Completed = false;
-            return;
-        }
-        if (Completed) return;
-        Completed = true;
-        if (fire && forward)
-        {
-            Call(OnStepComplete);
-            Call(OnComplete);
-        }
+        AfterMove(ended, forward, fire);
     }
 
     /// <summary>Brings every child to a point of this sequence's timeline, in time order (reverse order going back).</summary>

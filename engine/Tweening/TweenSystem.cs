@@ -113,7 +113,15 @@ public sealed class TweenSystem : RuntimeSystem
     {
         handle.core = c;
         c.Handle = handle;
-        c.ShowEndNow();
+        try
+        {
+            c.ShowEndNow();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Tween start");
+            c.Kill(complete: false);
+        }
         return handle;
     }
 

@@ -150,6 +150,18 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_of_callbacks_only_runs_them_in_order_in_its_first_update()
+    {
+        using var host = new TestHost();
+        var order = new List<int>();
+        var seq = Tween.Sequence().AppendCallback(() => order.Add(1)).InsertCallback(0f, () => order.Add(2)).AppendCallback(() => order.Add(3));
+        Assert.Empty(order);
+        host.Host.RunFrame();
+        Assert.Equal(new[] { 1, 2, 3 }, order);
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
     public void Complete_runs_every_remaining_callback_once()
     {
         using var host = new TestHost();

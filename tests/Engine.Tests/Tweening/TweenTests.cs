@@ -346,6 +346,16 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_zero_length_tween_whose_setter_throws_is_logged_and_dropped_where_it_is_made()
+    {
+        using var host = new TestHost();
+        var bad = Tween.Value(0f, 1f, 0f, _ => throw new InvalidOperationException("at once"));
+        Assert.False(bad.IsActive);
+        Assert.True(host.Runtime.LogState.Contains("at once"));
+        host.Host.RunFrame();
+    }
+
+    [Fact]
     public void A_tween_made_by_a_tween_callback_starts_in_the_same_update_with_no_time_elapsed()
     {
         using var host = new TestHost();
