@@ -23,6 +23,9 @@ internal enum CoreKind
 /// </remarks>
 internal sealed class TweenCore
 {
+    /// <summary>The most cycles one move plays through; a tiny looping tween after a long stall skips the rest.</summary>
+    const int MaxCyclesPerMove = 64;
+
     public TweenSystem System = null!;
     public Tween? Handle;
     public CoreKind Kind;
@@ -238,7 +241,7 @@ internal sealed class TweenCore
         BeginIfNeeded(fire);
         Locate(t - Delay, out int loop, out double within, out bool ended);
         if (fire && forward)
-            for (int k = Loop; k < loop; k++) Call(OnStepComplete);
+            for (int k = Math.Max(Loop, loop - MaxCyclesPerMove); k < loop; k++) Call(OnStepComplete);
         Loop = loop;
         ApplyValue(RawProgress(loop, within), loop);
         AfterMove(ended, forward, fire);
@@ -307,6 +310,8 @@ internal sealed class TweenCore
             if (fire) Call(OnStart);
         }
         Locate(t - Delay, out int loop, out double within, out bool ended);
+        // Skip whole cycles beyond a bound (an even number, so a yoyo keeps its direction).
+        if (loop - Loop > MaxCyclesPerMove) Loop += (loop - Loop - MaxCyclesPerMove) & ~1;
         while (Loop < loop)
         {
             // Finish the cycle that is left behind, then set the children up for the next one.

@@ -8,6 +8,14 @@ public static class TweenOptions
 {
     static TweenCore? Core(Tween tween) => tween.core is { Killed: false } c ? c : null;
 
+    /// <summary>A sequence lays out its timeline when a tween is added, so timing options must come first.</summary>
+    static bool NotNested(TweenCore c)
+    {
+        if (!c.IsNested) return true;
+        Engine.Platform.Log.Warning("Set a tween's delay and loops before adding it to a sequence.");
+        return false;
+    }
+
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         if (Core(tween) is { } c)
@@ -33,7 +41,7 @@ public static class TweenOptions
     /// <summary>Waits this many seconds before starting (the start value is read when the wait ends).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        if (Core(tween) is { Started: false } c)
+        if (Core(tween) is { Started: false } c && NotNested(c))
         {
             c.Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
             c.OptionsChanged();
@@ -44,9 +52,9 @@ public static class TweenOptions
     /// <summary>Plays <paramref name="count"/> cycles in all (-1: without end; 0 or 1: once).</summary>
     public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : Tween
     {
-        if (Core(tween) is { Started: false } c)
+        if (Core(tween) is { Started: false } c && NotNested(c))
         {
-            c.Loops = count < 0 ? (c.IsNested ? 1 : -1) : Math.Max(count, 1);
+            c.Loops = count < 0 ? -1 : Math.Max(count, 1);
             c.LoopType = type;
             c.OptionsChanged();
         }

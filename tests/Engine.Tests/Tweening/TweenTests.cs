@@ -106,6 +106,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tiny_endless_loop_after_a_long_stall_skips_cycles_instead_of_hanging()
+    {
+        using var host = new TestHost();
+        int steps = 0;
+        var tween = Tween.Value(0f, 1f, 1e-6f, _ => { }).SetLoops(-1).SetUnscaled().OnStepComplete(() => steps++);
+        host.Host.FrameTime = 30f;
+        host.Host.RunFrame();
+        Assert.True(tween.IsPlaying);
+        Assert.InRange(steps, 1, 64);
+    }
+
+    [Fact]
     public void A_relative_move_adds_to_the_start_and_a_yoyo_of_it_comes_back()
     {
         using var host = new TestHost();
