@@ -1,5 +1,4 @@
 using Engine.Content;
-using Engine.Platform;
 
 namespace Engine.Audio;
 
@@ -33,34 +32,5 @@ public sealed class AudioClip : Asset
             Samples = sampleFrames,
             Length = sampleFrames / (float)frequency,
         };
-    }
-
-    /// <summary>
-    /// A clip described by the header of a PCM WAV file; the samples stay on disk for the player to stream.
-    /// A missing or damaged file is logged and gives null, so the sound simply does not play.
-    /// </summary>
-    public static AudioClip? FromWavFile(string filePath)
-    {
-        WavFormat format;
-        string error;
-        try
-        {
-            using var stream = File.OpenRead(filePath);
-            if (!WavReader.TryReadHeader(stream, out format, out error)) format = default;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            format = default;
-            error = e.Message;
-        }
-        if (format.SampleRate <= 0)
-        {
-            Log.Error($"Sound file '{filePath}' cannot be read: {error}");
-            return null;
-        }
-        var clip = Create(System.IO.Path.GetFileNameWithoutExtension(filePath), (int)Math.Min(format.SampleFrames, int.MaxValue),
-            format.SampleRate, format.Channels);
-        clip.FilePath = filePath;
-        return clip;
     }
 }

@@ -38,6 +38,10 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>Shapes progress with an authored curve, read from time 0 to 1.</summary>
+    public static T SetEase<T>(this T tween, Engine.Mathematics.AnimationCurve curve) where T : Tween =>
+        tween.SetEase(curve.Evaluate);
+
     /// <summary>Waits this many seconds before starting (the start value is read when the wait ends).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {

@@ -1,4 +1,4 @@
-using Engine.Audio;
+using Engine.Content;
 using Engine.Hosting;
 using SoundGen;
 
@@ -47,11 +47,9 @@ public class SoundGenTests
         foreach (var (id, name) in SoundBank.Ids)
         {
             var path = Path.Combine(folder, $"{id}_{name}.wav");
-            var clip = AudioClip.FromWavFile(path);
-            Assert.NotNull(clip);
-            Assert.Equal(1, clip!.Channels);
-            Assert.Equal(Dsp.Rate, clip.Frequency);
-            Assert.InRange(clip.Length, 0.03f, 12f);
+            Assert.True(WavInfo.TryRead(path, out var info, out var problem), problem);
+            Assert.Equal((1, 16, Dsp.Rate), (info.Channels, info.BitsPerSample, info.SampleRate));
+            Assert.InRange(info.Seconds, 0.03f, 12f);
             total += new FileInfo(path).Length;
         }
         Assert.True(total < 8L * 1024 * 1024, $"{total} bytes");

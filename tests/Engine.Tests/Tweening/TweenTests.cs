@@ -425,8 +425,11 @@ public class TweenTests
     {
         using var host = new TestHost();
         float v = 0f;
+        float w = 0f;
         Tween.Value(0f, 10f, 1f, x => v = x).SetEase(p => p * p * p);
+        Tween.Value(0f, 10f, 1f, x => w = x).SetEase(Engine.Mathematics.AnimationCurve.Linear(0f, 0f, 1f, 2f));
         host.Host.RunSeconds(0.5f);
         Assert.Equal(1.25f, v, Tol);
+        Assert.Equal(10f, w, Tol);
     }
 }

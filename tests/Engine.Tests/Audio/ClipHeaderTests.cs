@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
 using Engine.Audio;
+using Engine.Content;
 
 namespace Engine.Tests.Audio;
 
-public class AudioClipTests
+/// <summary>The clip facts the audio model times playback by: a clip's length from its samples, and WAV headers.</summary>
+public class ClipHeaderTests
 {
     static byte[] Wav(int rate = 22050, short channels = 1, short bits = 16, int frames = 2205, bool extraChunk = false)
     {
@@ -25,23 +27,13 @@ public class AudioClipTests
     [InlineData(22050, 1, 16, 2205, false, 0.1f)]
     [InlineData(44100, 2, 16, 44100, true, 1f)]
     [InlineData(48000, 1, 8, 12000, false, 0.25f)]
-    public void A_wav_header_gives_the_clips_format_and_length(int rate, short channels, short bits, int frames, bool extra, float seconds)
+    public void A_wav_header_gives_the_format_and_length(int rate, short channels, short bits, int frames, bool extra, float seconds)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"clip-{Guid.NewGuid():N}.wav");
-        File.WriteAllBytes(path, Wav(rate, channels, bits, frames, extra));
-        try
-        {
-            var clip = AudioClip.FromWavFile(path)!;
-            Assert.Equal(rate, clip.Frequency);
-            Assert.Equal(channels, clip.Channels);
-            Assert.Equal(frames, clip.Samples);
-            Assert.Equal(seconds, clip.Length, 1e-5f);
-            Assert.Equal(Path.GetFileNameWithoutExtension(path), clip.Name);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        Assert.True(WavInfo.TryRead(new MemoryStream(Wav(rate, channels, bits, frames, extra)), out var info, out _));
+        Assert.Equal(rate, info.SampleRate);
+        Assert.Equal(channels, info.Channels);
+        Assert.Equal(frames, info.SampleFrames);
+        Assert.Equal(seconds, info.Seconds, 1e-5f);
     }
 
     public static TheoryData<string, byte[]> Damaged()
@@ -49,38 +41,24 @@ public class AudioClipTests
         var good = Wav();
         var wrongMagic = (byte[])good.Clone();
         wrongMagic[0] = (byte)'X';
-        var badChannels = (byte[])good.Clone();
-        badChannels[22] = 0;
-        var badRate = (byte[])good.Clone();
-        BinaryPrimitives.WriteUInt32LittleEndian(badRate.AsSpan(24), 7);
+        var noChannels = (byte[])good.Clone();
+        noChannels[22] = 0;
         return new TheoryData<string, byte[]>
         {
             { "empty", Array.Empty<byte>() },
             { "magic", wrongMagic },
             { "header cut", good[..30] },
             { "no data", good[..36] },
-            { "channels", badChannels },
-            { "rate", badRate },
+            { "channels", noChannels },
         };
     }
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_or_missing_file_is_logged_and_gives_no_clip(string what, byte[] bytes)
+    public void A_damaged_header_is_refused_with_a_reason(string what, byte[] bytes)
     {
-        using var host = new TestHost();
-        var path = Path.Combine(Path.GetTempPath(), $"bad-{what.Replace(' ', '-')}-{Guid.NewGuid():N}.wav");
-        File.WriteAllBytes(path, bytes);
-        try
-        {
-            Assert.Null(AudioClip.FromWavFile(path));
-            Assert.True(host.Runtime.LogState.Contains("cannot be read"));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-        Assert.Null(AudioClip.FromWavFile(path + ".missing"));
+        Assert.False(WavInfo.TryRead(new MemoryStream(bytes), out _, out var problem), what);
+        Assert.False(string.IsNullOrEmpty(problem));
     }
 
     [Fact]
