@@ -346,7 +346,7 @@ public partial class GameMananger
     Transform? Holder(int index) => index < Transform.ChildCount ? Transform.GetChild(index) : null;
 
     // Until the panel manager is part of the game, the UI root is found by its tag, as the manager itself finds it.
-    static Transform? UiRoot() => SceneObject.FindWithTag(Tag.Canvas)?.Transform;
+    static Transform? UiRoot() => SceneObject.FindWithTag(global::Tag.Canvas)?.Transform;
 
     static void OpenMoneyPanel() => Log.Warning("获取面板失败  面板====>UIMoneyPanel");
 
