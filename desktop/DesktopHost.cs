@@ -45,24 +45,33 @@ public sealed class DesktopHost
         Runtime = runtime;
         foreach (var w in settings.Warnings) Log.Warning(w);
 
+        int width = options.WindowWidth ?? settings.WindowWidth, height = options.WindowHeight ?? settings.WindowHeight;
+        runtime.ScreenWidth = width;
+        runtime.ScreenHeight = height;
+        // Opening the window (the GL driver loads) takes a few tenths of a second; the first scene is built meanwhile.
+        // Only the window and GPU resources are made on this thread until the scene is ready, and nothing here logs.
+        var preparing = Task.Run(() =>
+        {
+            prepare(runtime);
+            JitWarmup.Run();
+        });
         bool vsync = options.Vsync ?? settings.Vsync ?? !SoftwareGl;
-        using var window = RaylibWindow.Open(options.WindowWidth ?? settings.WindowWidth, options.WindowHeight ?? settings.WindowHeight, "PathShooter", vsync);
-        if (window is null) return 1;
+        using var window = RaylibWindow.Open(width, height, "PathShooter", vsync);
+        using var textures = window is null ? null : new TextureCache();
+        using var renderer3D = textures is null ? null : new RaylibRenderer3D(textures);
+        if (!Finish(preparing) || window is null || textures is null || renderer3D is null) return 1;
+        if (!renderer3D.Lit) Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
         using var signals = new SignalWatch(() => quitSignalled = true);
 
-        using var textures = new TextureCache();
         using var fonts = new FontCache(settings.FontPath, settings.CjkFontPath);
         var runs = new TextRunCache();
         var metrics = new RaylibFontMetrics(fonts, runs);
         var frame = new FrameTargets(metrics);
         var (world, ui, voices) = (frame.World, frame.Ui, frame.Voices);
-        using var renderer3D = new RaylibRenderer3D(textures);
         var uiRenderer = new RaylibUiRenderer(textures, fonts, runs);
         using var audio = RaylibAudio.Open();
-
         runtime.ScreenWidth = window.Width;
         runtime.ScreenHeight = window.Height;
-        prepare(runtime);
 
         var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
         var clock = Stopwatch.StartNew();
@@ -151,6 +160,21 @@ public sealed class DesktopHost
             Console.WriteLine($"bench: {stats.Report()}");
         }
         return exitCode;
+    }
+
+    /// <summary>Waits for the first scene; false (after logging) when building it failed.</summary>
+    static bool Finish(Task preparing)
+    {
+        try
+        {
+            preparing.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Starting the first scene");
+            return false;
+        }
     }
 
     static bool SoftwareGl => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true";

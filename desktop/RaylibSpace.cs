@@ -17,8 +17,11 @@ public static class RaylibSpace
     /// <summary>An engine world point or direction in Raylib's space.</summary>
     public static Vector3 ToRaylib(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
+    /// <summary>An engine local-to-world matrix followed by the mirror, still in System.Numerics' row-vector form.</summary>
+    public static Matrix4x4 ToRaylibWorld(in Matrix4x4 engineLocalToWorld) => engineLocalToWorld * Mirror;
+
     /// <summary>The Raylib model matrix (column-vector) for an engine local-to-world matrix.</summary>
-    public static Matrix4x4 ModelMatrix(in Matrix4x4 engineLocalToWorld) => Matrix4x4.Transpose(engineLocalToWorld * Mirror);
+    public static Matrix4x4 ModelMatrix(in Matrix4x4 engineLocalToWorld) => Matrix4x4.Transpose(ToRaylibWorld(engineLocalToWorld));
 
     /// <summary>Mirrors a mesh's vertex data (positions and normals, xyz triples) between the two spaces, in place.</summary>
     public static void MirrorVertices(Span<float> xyz)

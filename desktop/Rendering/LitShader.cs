@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The shader of coloured meshes: ambient light, one directional sun and up to <see cref="MaxPointLights"/> point
-/// lights, lit per pixel. Positions and directions it receives are in Raylib's space.
+/// The shader of coloured meshes, drawn instanced: each instance brings its model matrix and colour as vertex
+/// attributes. Light is ambient, one directional sun and up to <see cref="MaxPointLights"/> point lights, computed
+/// per vertex, which keeps the software GL driver's per-pixel work to a colour fetch. Positions and directions it
+/// receives are in Raylib's space.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -15,24 +17,9 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in mat4 instanceModel;
+        in vec4 instanceColor;
+        uniform mat4 matViewProjection;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -40,23 +27,37 @@ public sealed class LitShader : IDisposable
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceModel);
+            vec3 inv = vec3(1.0 / dot(m[0], m[0]), 1.0 / dot(m[1], m[1]), 1.0 / dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal * inv));
             vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
             for (int i = 0; i < pointCount; i++)
             {
-                vec3 d = pointPosition[i] - fragPosition;
+                vec3 d = pointPosition[i] - world.xyz;
                 float dist = length(d);
                 float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * fade * fade * (0.35 + 0.65 * max(dot(n, d / max(dist, 0.0001)), 0.0));
             }
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            fragColor = vec4(instanceColor.rgb * light, instanceColor.a);
+            gl_Position = matViewProjection * world;
         }
         """;
 
-    readonly int sunDirection, sunColor, ambientColor, pointCount, pointPosition, pointColor, pointRange;
+    const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    readonly int viewProjection, sunDirection, sunColor, ambientColor, pointCount, pointPosition, pointColor, pointRange;
     readonly Vector3[] positions = new Vector3[MaxPointLights];
     readonly Vector3[] colors = new Vector3[MaxPointLights];
     readonly float[] ranges = new float[MaxPointLights];
@@ -64,6 +65,7 @@ public sealed class LitShader : IDisposable
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        viewProjection = Raylib.GetShaderLocation(Shader, "matViewProjection");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -71,16 +73,28 @@ public sealed class LitShader : IDisposable
         pointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        PositionAttribute = Raylib.GetShaderLocationAttrib(Shader, "vertexPosition");
+        NormalAttribute = Raylib.GetShaderLocationAttrib(Shader, "vertexNormal");
+        ModelAttribute = Raylib.GetShaderLocationAttrib(Shader, "instanceModel");
+        ColorAttribute = Raylib.GetShaderLocationAttrib(Shader, "instanceColor");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Whether the driver compiled it (else meshes fall back to Raylib's unlit shader).</summary>
-    public bool IsValid => Shader.Id != 0 && Raylib.IsShaderValid(Shader) && sunDirection >= 0;
+    public int PositionAttribute { get; }
+    public int NormalAttribute { get; }
 
-    /// <summary>Sets this frame's lights from <paramref name="frame"/>.</summary>
-    public void SetLights(RenderFrame frame)
+    /// <summary>First of the four attribute slots holding the model matrix's columns.</summary>
+    public int ModelAttribute { get; }
+    public int ColorAttribute { get; }
+
+    /// <summary>Whether the driver compiled it and every input was found (else meshes fall back to Raylib's unlit shader).</summary>
+    public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && viewProjection >= 0 && ModelAttribute >= 0 && ColorAttribute >= 0 && PositionAttribute >= 0;
+
+    /// <summary>Sets this frame's camera (Raylib matrices) and lights.</summary>
+    public void SetFrame(RenderFrame frame, Matrix4x4 raylibViewProjection)
     {
+        Raylib.SetShaderValueMatrix(Shader, viewProjection, raylibViewProjection);
         Raylib.SetShaderValue(Shader, sunDirection, RaylibSpace.ToRaylib(Vector3.Normalize(frame.SunDirection)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, Rgb(frame.AmbientColor), ShaderUniformDataType.Vec3);
@@ -103,6 +117,6 @@ public sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        if (Shader.Id != 0) Raylib.UnloadShader(Shader);
+        if (Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(Shader);
     }
 }

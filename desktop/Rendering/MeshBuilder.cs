@@ -60,10 +60,10 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A sphere of diameter 1.</summary>
-    public static MeshBuilder Sphere(int rings = 16, int slices = 24) => Capsule(rings, slices, halfCylinder: 0f);
+    public static MeshBuilder Sphere(int rings = 8, int slices = 12) => Capsule(rings, slices, halfCylinder: 0f);
 
     /// <summary>A capsule along Y of radius 0.5 whose straight part is 2 * <paramref name="halfCylinder"/> long.</summary>
-    public static MeshBuilder Capsule(int rings = 16, int slices = 24, float halfCylinder = 0.5f)
+    public static MeshBuilder Capsule(int rings = 8, int slices = 12, float halfCylinder = 0.5f)
     {
         var m = new MeshBuilder();
         rings += rings % 2;
@@ -97,7 +97,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cylinder along Y, radius 0.5 and height 2, centred on the origin, with caps.</summary>
-    public static MeshBuilder Cylinder(int slices = 24)
+    public static MeshBuilder Cylinder(int slices = 12)
     {
         var m = new MeshBuilder();
         for (int j = 0; j < slices; j++)
@@ -127,7 +127,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat square of side <paramref name="size"/> in the XZ plane, facing up.</summary>
-    public static MeshBuilder Plane(float size = 10f, int cells = 4)
+    public static MeshBuilder Plane(float size = 10f, int cells = 16)
     {
         var m = new MeshBuilder();
         for (int i = 0; i <= cells; i++)

@@ -1,32 +1,60 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>
 /// The GPU meshes of the primitive shapes, generated and uploaded once when the window opens and reused by every
-/// draw. Vertex data is mirrored into engine space here (see <see cref="RaylibSpace"/>).
+/// draw, each round shape at two levels of detail: triangles cost the software GL driver more than pixels, so
+/// shapes small on screen use the coarse one. Vertex data is mirrored into engine space here (see <see cref="RaylibSpace"/>).
 /// </summary>
 public sealed class PrimitiveMeshCache : IDisposable
 {
+    /// <summary>Levels of detail per shape: 0 fine, 1 coarse.</summary>
+    public const int Levels = 2;
+
+    /// <summary>Below this size-to-distance ratio a shape is drawn coarse.</summary>
+    const float CoarseBelow = 0.08f;
+
     readonly Mesh[] meshes;
 
     public PrimitiveMeshCache()
     {
         var shapes = Enum.GetValues<MeshShape>();
-        meshes = new Mesh[shapes.Length];
-        foreach (var shape in shapes) meshes[(int)shape] = Upload(Build(shape));
+        meshes = new Mesh[shapes.Length * Levels];
+        foreach (var shape in shapes)
+            for (int level = 0; level < Levels; level++)
+                meshes[Index(shape, level)] = Upload(Build(shape, level));
     }
 
-    public ref readonly Mesh this[MeshShape shape] => ref meshes[(int)shape];
+    public static int Index(MeshShape shape, int level) => (int)shape * Levels + level;
 
-    static MeshBuilder Build(MeshShape shape) => shape switch
+    public static int Count => Enum.GetValues<MeshShape>().Length * Levels;
+
+    public ref readonly Mesh this[int index] => ref meshes[index];
+
+    public ref readonly Mesh this[MeshShape shape] => ref meshes[Index(shape, 0)];
+
+    /// <summary>The level of detail for a shape of this world matrix seen from <paramref name="eye"/>.</summary>
+    public static int LevelFor(in Matrix4x4 world, Vector3 eye)
     {
-        MeshShape.Cube => MeshBuilder.Cube(),
-        MeshShape.Sphere => MeshBuilder.Sphere(),
-        MeshShape.Capsule => MeshBuilder.Capsule(),
-        MeshShape.Cylinder => MeshBuilder.Cylinder(),
-        MeshShape.Plane => MeshBuilder.Plane(),
-        MeshShape.Quad => MeshBuilder.Quad(),
+        float size = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        float distance = Vector3.DistanceSquared(world.Translation, eye);
+        return size < CoarseBelow * CoarseBelow * distance ? 1 : 0;
+    }
+
+    static MeshBuilder Build(MeshShape shape, int level) => (shape, level) switch
+    {
+        (MeshShape.Cube, _) => MeshBuilder.Cube(),
+        (MeshShape.Sphere, 0) => MeshBuilder.Sphere(),
+        (MeshShape.Sphere, _) => MeshBuilder.Sphere(4, 6),
+        (MeshShape.Capsule, 0) => MeshBuilder.Capsule(),
+        (MeshShape.Capsule, _) => MeshBuilder.Capsule(4, 6),
+        (MeshShape.Cylinder, 0) => MeshBuilder.Cylinder(),
+        (MeshShape.Cylinder, _) => MeshBuilder.Cylinder(6),
+        (MeshShape.Plane, _) => MeshBuilder.Plane(),
+        (MeshShape.Quad, _) => MeshBuilder.Quad(),
         _ => MeshBuilder.Cube(),
     };
 

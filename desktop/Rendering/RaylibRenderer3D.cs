@@ -11,6 +11,7 @@ public sealed class RaylibRenderer3D : IDisposable
 {
     readonly PrimitiveMeshCache meshes = new();
     readonly LitShader shader = new();
+    readonly InstancedMeshes instanced;
     readonly TextureCache textures;
     readonly List<int> transparent = new(64);
     readonly DistanceComparer byDistance;
@@ -20,13 +21,18 @@ public sealed class RaylibRenderer3D : IDisposable
     {
         this.textures = textures;
         material = Raylib.LoadMaterialDefault();
-        if (shader.IsValid) material.Shader = shader.Shader;
-        else Engine.Platform.Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
+        instanced = new InstancedMeshes(meshes, shader);
         byDistance = new DistanceComparer();
     }
 
+    /// <summary>Whether meshes are lit (the lighting shader compiled).</summary>
+    public bool Lit => shader.IsValid;
+
     /// <summary>Meshes drawn by the last frame (for the benchmark).</summary>
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>Mesh draw calls issued by the last frame.</summary>
+    public int DrawCalls { get; private set; }
 
     public unsafe void Draw(RenderFrame frame)
     {
@@ -37,7 +43,15 @@ public sealed class RaylibRenderer3D : IDisposable
         var camera = ToCamera(frame);
         Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
         Raylib.BeginMode3D(camera);
-        if (shader.IsValid) shader.SetLights(frame);
+        bool lit = shader.IsValid;
+        if (lit)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+            shader.SetFrame(frame, viewProjection);
+            Rlgl.EnableShader(shader.Shader.Id);
+            instanced.Begin();
+        }
 
         var meshList = frame.Meshes;
         transparent.Clear();
@@ -49,26 +63,35 @@ public sealed class RaylibRenderer3D : IDisposable
                 if (m.Color.A > 0.001f) transparent.Add(i);
                 continue;
             }
-            DrawOne(m);
+            if (lit) instanced.Add(in m, frame.CameraPosition);
+            else DrawUnlit(m);
         }
+        if (lit) instanced.Flush();
         if (transparent.Count > 0)
         {
             byDistance.Set(meshList, frame.CameraPosition);
             transparent.Sort(byDistance);
             Rlgl.DisableDepthMask();
-            foreach (int i in transparent) DrawOne(meshList[i]);
+            foreach (int i in transparent)
+            {
+                if (lit) instanced.DrawSingle(meshList[i]);
+                else DrawUnlit(meshList[i]);
+            }
             Rlgl.EnableDepthMask();
         }
+        if (lit) Rlgl.DisableShader();
+        DrawnMeshes = meshList.Count;
+        DrawCalls = lit ? instanced.DrawCalls : meshList.Count;
 
         DrawBillboards(frame, camera);
         Raylib.EndMode3D();
     }
 
-    unsafe void DrawOne(in MeshDraw m)
+    /// <summary>The fallback when the lighting shader is unusable: Raylib's own shader, one call per mesh.</summary>
+    unsafe void DrawUnlit(in MeshDraw m)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.From(m.Color);
         Raylib.DrawMesh(meshes[m.Shape], material, RaylibSpace.ModelMatrix(m.World));
-        DrawnMeshes++;
     }
 
     void DrawBillboards(RenderFrame frame, Camera3D camera)
@@ -116,6 +139,7 @@ public sealed class RaylibRenderer3D : IDisposable
         // Raylib's default material owns no texture of ours; free its map array, our shader and the meshes.
         Raylib.MemFree(material.Maps);
         material = default;
+        instanced.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }

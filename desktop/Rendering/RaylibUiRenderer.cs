@@ -31,7 +31,7 @@ public sealed class RaylibUiRenderer
         for (int i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
-            if (item.Color.A <= 0.001f) continue;
+            if (item.Color.A <= 0.001f || !Visible(in item, screenWidth, screenHeight)) continue;
             SetClip(in item);
             if (item.Kind == UiItemKind.Text) DrawText(in item);
             else DrawImage(in item);
@@ -40,6 +40,16 @@ public sealed class RaylibUiRenderer
         scissorOn = false;
         // Glyphs first seen while drawing this frame are in the atlas by the next one.
         fonts.RebuildIfStale();
+    }
+
+    /// <summary>Whether any of the item can show: on screen and inside its clip (triangles cost even when scissored away).</summary>
+    static bool Visible(in UiDrawItem item, int screenWidth, int screenHeight)
+    {
+        var r = item.Rect;
+        if (r.Right <= 0f || r.Top <= 0f || r.X >= screenWidth || r.Y >= screenHeight) return false;
+        if (!item.Clipped) return true;
+        var c = item.Clip;
+        return r.Right > c.X && r.X < c.Right && r.Top > c.Y && r.Y < c.Top;
     }
 
     void SetClip(in UiDrawItem item)
@@ -128,13 +138,13 @@ public sealed class RaylibUiRenderer
         for (int s = 0; s < segments; s++)
         {
             float a0 = start + sweep * s / segments, a1 = start + sweep * (s + 1) / segments;
-            // Screen Y grows downward, so an angle counter-clockwise on screen subtracts from Y.
+            // Screen Y grows downward; Raylib's triangles go centre, then the point further clockwise on screen.
             var p0 = EdgePoint(dest, centre, a0);
             var p1 = EdgePoint(dest, centre, a1);
             if (clockwise) (p0, p1) = (p1, p0);
-            Vertex(texture, dest, centre);
-            Vertex(texture, dest, p1);
-            Vertex(texture, dest, p0);
+            Vertex(dest, centre);
+            Vertex(dest, p0);
+            Vertex(dest, p1);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -148,7 +158,7 @@ public sealed class RaylibUiRenderer
         return centre + dir * MathF.Min(sx, sy);
     }
 
-    static void Vertex(Texture2D texture, Rectangle dest, Vector2 p)
+    static void Vertex(Rectangle dest, Vector2 p)
     {
         Rlgl.TexCoord2f((p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height);
         Rlgl.Vertex2f(p.X, p.Y);
