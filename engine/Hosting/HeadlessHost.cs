@@ -12,7 +12,14 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions? options = null)
     {
         options ??= new HostOptions { Seed = 12345, WallClockStart = new DateTime(2026, 6, 15, 12, 0, 0), EchoLog = false };
+        // A test must never write into the player's real data folder.
+        if (string.IsNullOrEmpty(options.DataPath))
+        {
+            options.DataPath = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pathshooter-test-" + Guid.NewGuid().ToString("N"));
+            ownedDataPath = options.DataPath;
+        }
         Runtime = RuntimeFactory.Create(options);
+        Runtime.Headless = true;
         Pointer = new SimulatedPointer(this);
         Keyboard = new SimulatedKeyboard(this);
     }
@@ -64,7 +71,20 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Shutdown();
         if (Runtime.CurrentOrNull == Runtime) Runtime.Install(null);
+        if (ownedDataPath is not null && Directory.Exists(ownedDataPath))
+        {
+            try
+            {
+                Directory.Delete(ownedDataPath, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
+        }
     }
+
+    readonly string? ownedDataPath;
 }
 
 /// <summary>A finger for tests: presses, moves and releases in screen pixels (origin bottom left).</summary>

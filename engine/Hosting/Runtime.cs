@@ -58,6 +58,9 @@ public sealed class Runtime
     /// <summary>The folder the game's own files (save, preferences) live in.</summary>
     public string DataPath { get; set; } = "";
 
+    /// <summary>True when no window or real device is behind this runtime (tests): platform calls only record.</summary>
+    public bool Headless { get; set; }
+
     /// <summary>True while <see cref="Frame"/> runs; destroys and scene loads wait for its end.</summary>
     public bool InFrame { get; private set; }
 

@@ -16,6 +16,8 @@ public static class RuntimeFactory
             DataPath = options.DataPath,
         };
         runtime.LogState.EchoToConsole = options.EchoLog;
+        if (runtime.ContentRoot.Length > 0)
+            runtime.Scenes.AddSource(new Content.ContentSceneSource(runtime.GetSystem<Content.ContentLibrary>()));
         Runtime.Install(runtime);
         return runtime;
     }
