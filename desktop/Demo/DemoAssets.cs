@@ -15,6 +15,7 @@ public sealed class DemoAssets
     public Sprite Coin { get; private init; } = null!;
     public Sprite Banner { get; private init; } = null!;
     public Sprite Panel { get; private init; } = null!;
+    public Sprite Shadow { get; private init; } = null!;
     public AudioClip Click { get; private init; } = null!;
     public AudioClip Music { get; private init; } = null!;
     public AudioClip Crackle { get; private init; } = null!;
@@ -45,6 +46,11 @@ public sealed class DemoAssets
                 Raylib.ImageDrawRectangle(ref img, 4, 4, 40, 40, new Raylib_cs.Color(200, 200, 200, 255));
                 return img;
             }, border: 8),
+            Shadow = Picture(dir, "shadow", 64, 64, img =>
+            {
+                Raylib.UnloadImage(img);
+                return Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+            }),
             Click = Sound(dir, "click", 0.09f, false, (t, _) => MathF.Sin(t * 2f * MathF.PI * 880f) * MathF.Exp(-t * 40f)),
             Music = Sound(dir, "music", 4f, true, (t, _) =>
             {

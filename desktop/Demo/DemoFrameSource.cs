@@ -4,7 +4,7 @@ using Engine.Hosting;
 
 namespace Desktop.Demo;
 
-/// <summary>Collects the demo components: shapes, lights, fire particles, the HUD and the sounds.</summary>
+/// <summary>Collects what the engine does not draw or play yet for the demo: its HUD and its sounds.</summary>
 public sealed class DemoFrameSource : IFrameSource
 {
     public void Collect(Runtime runtime, FrameTargets frame)
@@ -12,20 +12,6 @@ public sealed class DemoFrameSource : IFrameSource
         var registry = runtime.FindSystem<DemoRegistry>();
         if (registry is null) return;
         var world = frame.World;
-
-        foreach (var shape in registry.Shapes)
-            world.Meshes.Add(new MeshDraw { Shape = shape.Shape, World = shape.Transform.LocalToWorldMatrix, Color = shape.Color });
-        foreach (var light in registry.Lights)
-            world.PointLights.Add(new PointLightDraw { Position = light.Transform.Position, Color = light.Color, Range = light.Range, Intensity = light.CurrentIntensity });
-        foreach (var fire in registry.Fires)
-            foreach (ref readonly var p in fire.Particles)
-            {
-                if (p.Life <= 0f) continue;
-                world.Billboards.Add(new BillboardDraw { Position = p.Position, Size = new Vector2(p.Size), Color = fire.ColorAt(p), Additive = true });
-            }
-        foreach (var banner in registry.Banners)
-            world.Billboards.Add(new BillboardDraw { Sprite = banner.Sprite, Position = banner.Transform.Position, Size = banner.Size, Color = Engine.Mathematics.Color.White });
-
         foreach (var hud in registry.Huds) hud.Draw(frame.Ui, frame.Metrics, runtime.ScreenWidth, runtime.ScreenHeight);
 
         CollectSounds(runtime, registry, frame, world);

@@ -2,14 +2,10 @@ using Engine.Hosting;
 
 namespace Desktop.Demo;
 
-/// <summary>The demo's drawable and audible components of one runtime, kept as they are enabled and disabled.</summary>
+/// <summary>The demo's HUDs and sounds of one runtime, kept as they are enabled and disabled.</summary>
 public sealed class DemoRegistry : RuntimeSystem
 {
-    public readonly List<DemoShape> Shapes = new(512);
-    public readonly List<DemoLight> Lights = new();
-    public readonly List<DemoFire> Fires = new();
     public readonly List<DemoHud> Huds = new();
-    public readonly List<DemoBanner> Banners = new();
     public readonly List<DemoSound> Sounds = new();
     public readonly List<OneShot> OneShots = new();
     long nextVoice;

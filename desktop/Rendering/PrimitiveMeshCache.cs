@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -20,20 +21,20 @@ public sealed class PrimitiveMeshCache : IDisposable
 
     public PrimitiveMeshCache()
     {
-        var shapes = Enum.GetValues<MeshShape>();
+        var shapes = Enum.GetValues<PrimitiveShape>();
         meshes = new Mesh[shapes.Length * Levels];
         foreach (var shape in shapes)
             for (int level = 0; level < Levels; level++)
                 meshes[Index(shape, level)] = Upload(Build(shape, level));
     }
 
-    public static int Index(MeshShape shape, int level) => (int)shape * Levels + level;
+    public static int Index(PrimitiveShape shape, int level) => (int)shape * Levels + level;
 
-    public static int Count => Enum.GetValues<MeshShape>().Length * Levels;
+    public static int Count => Enum.GetValues<PrimitiveShape>().Length * Levels;
 
     public ref readonly Mesh this[int index] => ref meshes[index];
 
-    public ref readonly Mesh this[MeshShape shape] => ref meshes[Index(shape, 0)];
+    public ref readonly Mesh this[PrimitiveShape shape] => ref meshes[Index(shape, 0)];
 
     /// <summary>The level of detail for a shape of this world matrix seen from <paramref name="eye"/>.</summary>
     public static int LevelFor(in Matrix4x4 world, Vector3 eye)
@@ -44,17 +45,17 @@ public sealed class PrimitiveMeshCache : IDisposable
         return size < CoarseBelow * CoarseBelow * distance ? 1 : 0;
     }
 
-    static MeshBuilder Build(MeshShape shape, int level) => (shape, level) switch
+    static MeshBuilder Build(PrimitiveShape shape, int level) => (shape, level) switch
     {
-        (MeshShape.Cube, _) => MeshBuilder.Cube(),
-        (MeshShape.Sphere, 0) => MeshBuilder.Sphere(),
-        (MeshShape.Sphere, _) => MeshBuilder.Sphere(4, 6),
-        (MeshShape.Capsule, 0) => MeshBuilder.Capsule(),
-        (MeshShape.Capsule, _) => MeshBuilder.Capsule(4, 6),
-        (MeshShape.Cylinder, 0) => MeshBuilder.Cylinder(),
-        (MeshShape.Cylinder, _) => MeshBuilder.Cylinder(6),
-        (MeshShape.Plane, _) => MeshBuilder.Plane(),
-        (MeshShape.Quad, _) => MeshBuilder.Quad(),
+        (PrimitiveShape.Box, _) => MeshBuilder.Cube(),
+        (PrimitiveShape.Sphere, 0) => MeshBuilder.Sphere(),
+        (PrimitiveShape.Sphere, _) => MeshBuilder.Sphere(4, 6),
+        (PrimitiveShape.Capsule, 0) => MeshBuilder.Capsule(),
+        (PrimitiveShape.Capsule, _) => MeshBuilder.Capsule(4, 6),
+        (PrimitiveShape.Cylinder, 0) => MeshBuilder.Cylinder(),
+        (PrimitiveShape.Cylinder, _) => MeshBuilder.Cylinder(6),
+        (PrimitiveShape.Plane, _) => MeshBuilder.Plane(),
+        (PrimitiveShape.Quad, _) => MeshBuilder.Quad(),
         _ => MeshBuilder.Cube(),
     };
 

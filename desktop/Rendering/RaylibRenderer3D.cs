@@ -15,6 +15,7 @@ public sealed class RaylibRenderer3D : IDisposable
     readonly TextureCache textures;
     readonly List<int> transparent = new(64);
     readonly DistanceComparer byDistance;
+    readonly BillboardOrder billboardOrder = new();
     Material material;
 
     public RaylibRenderer3D(TextureCache textures)
@@ -83,7 +84,7 @@ public sealed class RaylibRenderer3D : IDisposable
         DrawnMeshes = meshList.Count;
         DrawCalls = lit ? instanced.DrawCalls : meshList.Count;
 
-        DrawBillboards(frame, camera);
+        DrawBillboards(frame);
         Raylib.EndMode3D();
     }
 
@@ -94,30 +95,67 @@ public sealed class RaylibRenderer3D : IDisposable
         Raylib.DrawMesh(meshes[m.Shape], material, RaylibSpace.ModelMatrix(m.World));
     }
 
-    void DrawBillboards(RenderFrame frame, Camera3D camera)
+    void DrawBillboards(RenderFrame frame)
     {
+        var list = frame.Billboards;
+        if (list.Count == 0 && frame.PointLights.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        var up = camera.Up;
-        foreach (var b in frame.Billboards)
+        Rlgl.DisableBackfaceCulling();
+        billboardOrder.Set(frame.CameraPosition);
+        list.Sort(billboardOrder);
+        var camRight = Vector3.Transform(Vector3.UnitX, frame.CameraRotation);
+        var camUp = Vector3.Transform(Vector3.UnitY, frame.CameraRotation);
+        bool additive = false;
+        foreach (var b in list)
         {
+            if (b.Additive != additive)
+            {
+                if (b.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+                else Raylib.EndBlendMode();
+                additive = b.Additive;
+            }
+            var right = b.FaceCamera ? camRight : Vector3.Normalize(new Vector3(b.World.M11, b.World.M12, b.World.M13));
+            var up = b.FaceCamera ? camUp : Vector3.Normalize(new Vector3(b.World.M21, b.World.M22, b.World.M23));
             var texture = b.Sprite is null ? textures.SoftDot : textures.Get(b.Sprite);
-            if (b.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
-            var source = new Rectangle(0, 0, texture.Width, texture.Height);
-            Raylib.DrawBillboardPro(camera, texture, source, RaylibSpace.ToRaylib(b.Position), up, b.Size, b.Size * 0.5f, -b.Rotation, RaylibColor.From(b.Color));
-            if (b.Additive) Raylib.EndBlendMode();
+            Quad(texture, b.Position, right * b.Size.X, up * b.Size.Y, b.Pivot, b.FlipX, b.FlipY, RaylibColor.From(b.Color));
         }
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        if (!additive) Raylib.BeginBlendMode(BlendMode.Additive);
         foreach (var p in frame.PointLights)
         {
             float size = MathF.Min(p.Range * 0.6f, 6f);
             var glow = p.Color.WithAlpha(Math.Clamp(0.35f * p.Intensity, 0f, 0.8f));
-            var source = new Rectangle(0, 0, textures.SoftDot.Width, textures.SoftDot.Height);
-            Raylib.DrawBillboardPro(camera, textures.SoftDot, source, RaylibSpace.ToRaylib(p.Position), up, new Vector2(size), new Vector2(size * 0.5f), 0f, RaylibColor.From(glow));
+            Quad(textures.SoftDot, p.Position, camRight * size, camUp * size, new Vector2(0.5f), false, false, RaylibColor.From(glow));
         }
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A textured quad from engine-space edges; each corner goes through the one space conversion.</summary>
+    static void Quad(Texture2D texture, Vector3 pivotPoint, Vector3 right, Vector3 up, Vector2 pivot, bool flipX, bool flipY, Raylib_cs.Color tint)
+    {
+        var bottomLeft = pivotPoint - right * pivot.X - up * pivot.Y;
+        float u0 = flipX ? 1f : 0f, u1 = 1f - u0;
+        // Texture rows run top down.
+        float vTop = flipY ? 1f : 0f, vBottom = 1f - vTop;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Corner(bottomLeft + up, u0, vTop);
+        Corner(bottomLeft, u0, vBottom);
+        Corner(bottomLeft + right, u1, vBottom);
+        Corner(bottomLeft + right + up, u1, vTop);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Corner(Vector3 engine, float u, float v)
+    {
+        var p = RaylibSpace.ToRaylib(engine);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     static Camera3D ToCamera(RenderFrame frame)
@@ -142,6 +180,20 @@ public sealed class RaylibRenderer3D : IDisposable
         instanced.Dispose();
         shader.Dispose();
         meshes.Dispose();
+    }
+
+    /// <summary>Sorting order first, then far to near, so see-through pictures blend over what is behind them.</summary>
+    sealed class BillboardOrder : IComparer<BillboardDraw>
+    {
+        Vector3 eye;
+
+        public void Set(Vector3 cameraPosition) => eye = cameraPosition;
+
+        public int Compare(BillboardDraw a, BillboardDraw b)
+        {
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+            return Vector3.DistanceSquared(b.Position, eye).CompareTo(Vector3.DistanceSquared(a.Position, eye));
+        }
     }
 
     sealed class DistanceComparer : IComparer<int>

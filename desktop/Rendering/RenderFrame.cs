@@ -1,24 +1,14 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Desktop.Rendering;
-
-/// <summary>The generated meshes the renderer knows, each built once at unit size.</summary>
-public enum MeshShape
-{
-    Cube,
-    Sphere,
-    Capsule,
-    Cylinder,
-    Plane,
-    Quad,
-}
 
 /// <summary>One mesh to draw: a primitive shape placed by an engine world matrix, in a flat colour.</summary>
 public struct MeshDraw
 {
-    public MeshShape Shape;
+    public PrimitiveShape Shape;
     public Matrix4x4 World;
     public Color Color;
 }
@@ -32,16 +22,33 @@ public struct PointLightDraw
     public float Intensity;
 }
 
-/// <summary>A camera-facing picture in the world (sprite renderers and particles).</summary>
+/// <summary>
+/// A picture in the world: a sprite renderer or a particle. It faces the camera, or lies in the plane of
+/// <see cref="World"/>'s X and Y axes when <see cref="FaceCamera"/> is off.
+/// </summary>
 public struct BillboardDraw
 {
     /// <summary>The picture, or null for a soft round dot.</summary>
     public Sprite? Sprite;
+
+    /// <summary>Where the pivot sits, in engine world space.</summary>
     public Vector3 Position;
+
+    /// <summary>Width and height in world units.</summary>
     public Vector2 Size;
+
+    /// <summary>The pivot as a fraction of the size from the bottom left.</summary>
+    public Vector2 Pivot;
     public Color Color;
-    public float Rotation;
+    public bool FaceCamera;
+
+    /// <summary>The orientation of a sprite that does not face the camera (its world matrix; scale is in <see cref="Size"/>).</summary>
+    public Matrix4x4 World;
+    public bool FlipX, FlipY;
     public bool Additive;
+
+    /// <summary>Higher orders draw later; equal orders draw far to near.</summary>
+    public int SortingOrder;
 }
 
 /// <summary>
