@@ -155,7 +155,7 @@ public sealed class DesktopHost
         runtime.Shutdown();
         if (options.Bench)
         {
-            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes}, UI items {ui.Count}");
+            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {ui.Count}, sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}");
             Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start");
             Console.WriteLine($"bench: {stats.Report()}");
         }

@@ -50,6 +50,7 @@ public sealed class RaylibAudio : IDisposable
                 playing[v.Id] = p;
             }
             p.Seen = frame;
+            if (v.Seek && p.IsMusic) Raylib.SeekMusicStream(p.Music, v.Time % MathF.Max(v.Clip.Length, 0.001f));
             Update(p, in v);
         }
 

@@ -23,6 +23,9 @@ public struct Voice
 
     /// <summary>Long looping sounds are streamed rather than held in memory.</summary>
     public bool Stream;
+
+    /// <summary>The model moved the voice to <see cref="Time"/> this frame.</summary>
+    public bool Seek;
 }
 
 /// <summary>The voices of one frame; voices missing from it are stopped.</summary>

@@ -52,11 +52,11 @@ public sealed class DemoAssets
                 return Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
             }),
             Click = Sound(dir, "click", 0.09f, false, (t, _) => MathF.Sin(t * 2f * MathF.PI * 880f) * MathF.Exp(-t * 40f)),
-            Music = Sound(dir, "music", 4f, true, (t, _) =>
+            Music = Sound(dir, "music", 10f, true, (t, _) =>
             {
-                // A slow chord in C, its notes changing every second, quiet enough to sit under effects.
+                // A slow chord progression, changing every two and a half seconds, quiet enough to sit under effects.
                 ReadOnlySpan<float> roots = [261.6f, 220f, 174.6f, 196f];
-                float root = roots[(int)t % 4];
+                float root = roots[(int)(t / 2.5f) % 4];
                 return 0.18f * (MathF.Sin(t * 2f * MathF.PI * root) + 0.6f * MathF.Sin(t * 2f * MathF.PI * root * 1.5f) + 0.4f * MathF.Sin(t * 2f * MathF.PI * root * 2f)) / 2f;
             }),
             Crackle = Sound(dir, "crackle", 2f, true, (_, rng) => (float)(rng.NextDouble() * 2 - 1) * (rng.NextDouble() < 0.02 ? 0.8f : 0.08f)),

@@ -56,7 +56,7 @@ public sealed class DemoHud : Behaviour
         taps++;
         tapLabel = string.Create(CultureInfo.InvariantCulture, $"Tapped {taps}");
         Log.Info($"Demo: tap {taps}");
-        if (ClickSound is not null) DemoRegistry.Current.PlayOneShot(ClickSound, 0.8f);
+        if (ClickSound is not null) GetComponent<Engine.Audio.AudioSource>()?.PlayOneShot(ClickSound, 0.8f);
     }
 
     protected override void OnApplicationPause(bool paused) => Log.Info($"Demo: application pause {paused}");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop.Rendering;
+using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -33,6 +34,7 @@ public static class DemoScenes
         camera.Transform.LocalPosition = new Vector3(0f, 7.5f, -7f);
         camera.Transform.LocalEulerAngles = new Vector3(32f, 0f, 0f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
+        camera.AddComponent<AudioListener>();
 
         var level = b.CreateObject("Level");
         Shape(b, level, "Ground", PrimitiveShape.Plane, new Vector3(0, 0, 16), new Vector3(3f, 1f, 5f), Color.FromBytes(0x5C, 0x8A, 0x3C));
@@ -82,9 +84,11 @@ public static class DemoScenes
         light.Range = 5f;
         light.Intensity = 1.6f;
         flame.AddComponent<DemoFlicker>();
-        var crackle = flame.AddComponent<DemoSound>();
+        var crackle = flame.AddComponent<AudioSource>();
         crackle.Clip = assets.Crackle;
-        crackle.Spatial = true;
+        crackle.Loop = true;
+        crackle.SpatialBlend = 1f;
+        crackle.Rolloff = AudioRolloff.Linear;
         crackle.MaxDistance = 14f;
         crackle.Volume = 0.6f;
 
@@ -110,9 +114,9 @@ public static class DemoScenes
         h.Panel = assets.Panel;
         h.ClickSound = assets.Click;
         h.Rows = hudRows;
-        var music = hud.AddComponent<DemoSound>();
+        var music = hud.AddComponent<AudioSource>();
         music.Clip = assets.Music;
-        music.Stream = true;
+        music.Loop = true;
         music.Volume = 0.35f;
     }
 

@@ -52,6 +52,7 @@ public sealed class WindowTests : IDisposable
         var (bx, by) = ButtonPoint(width, height);
         AssertColour(Bytes(DemoHud.ButtonIdle), Magick.Pixel(shot, bx, by), "Tap me button");
         Assert.Contains("application quit", program.Errors);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(program.Errors, "Audio: (sound device open|no sound device)"));
         Assert.Equal("taps=0\n", File.ReadAllText(Path.Combine(DataDir, "desktop-demo-quit.txt")));
     }
 
