@@ -29,23 +29,4 @@ public struct Voice
 }
 
 /// <summary>The voices of one frame; voices missing from it are stopped.</summary>
-public sealed class VoiceList
-{
-    Voice[] voices = new Voice[64];
-
-    public int Count { get; private set; }
-
-    public ref Voice this[int index] => ref voices[index];
-
-    public void Clear()
-    {
-        for (int i = 0; i < Count; i++) voices[i] = default;
-        Count = 0;
-    }
-
-    public ref Voice Add()
-    {
-        if (Count == voices.Length) Array.Resize(ref voices, voices.Length * 2);
-        return ref voices[Count++];
-    }
-}
+public sealed class VoiceList() : StructList<Voice>(64);

@@ -146,21 +146,24 @@ public sealed class HostLogicTests
         Assert.Equal(new Vector2(10f, 950f), RaylibSpace.ToEngineScreen(new Vector2(10f, 10f), 960));
     }
 
-    public static TheoryData<string> Shapes => new() { "cube", "sphere", "capsule", "cylinder", "plane", "quad" };
-
-    static MeshBuilder Build(string name) => name switch
+    static MeshBuilder Build(PrimitiveShape shape) => shape switch
     {
-        "cube" => MeshBuilder.Cube(),
-        "sphere" => MeshBuilder.Sphere(),
-        "capsule" => MeshBuilder.Capsule(),
-        "cylinder" => MeshBuilder.Cylinder(),
-        "plane" => MeshBuilder.Plane(),
+        PrimitiveShape.Box => MeshBuilder.Cube(),
+        PrimitiveShape.Sphere => MeshBuilder.Sphere(),
+        PrimitiveShape.Capsule => MeshBuilder.Capsule(),
+        PrimitiveShape.Cylinder => MeshBuilder.Cylinder(),
+        PrimitiveShape.Plane => MeshBuilder.Plane(),
         _ => MeshBuilder.Quad(),
     };
 
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void Generated_triangles_wind_counter_clockwise_seen_from_outside(string shape)
+    [InlineData(PrimitiveShape.Box)]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Plane)]
+    [InlineData(PrimitiveShape.Quad)]
+    public void Generated_triangles_wind_counter_clockwise_seen_from_outside(PrimitiveShape shape)
     {
         var m = Build(shape);
         Assert.True(m.Indices.Count > 0);
@@ -181,15 +184,7 @@ public sealed class HostLogicTests
     [InlineData(PrimitiveShape.Quad, 1f, 1f)]
     public void Shapes_have_the_engine_sizes(PrimitiveShape shape, float width, float height)
     {
-        var m = shape switch
-        {
-            PrimitiveShape.Box => MeshBuilder.Cube(),
-            PrimitiveShape.Sphere => MeshBuilder.Sphere(),
-            PrimitiveShape.Capsule => MeshBuilder.Capsule(),
-            PrimitiveShape.Cylinder => MeshBuilder.Cylinder(),
-            PrimitiveShape.Plane => MeshBuilder.Plane(),
-            _ => MeshBuilder.Quad(),
-        };
+        var m = Build(shape);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in m.Positions)
