@@ -37,6 +37,15 @@ public sealed class RaylibFontMetrics
         return width;
     }
 
+    /// <summary>The advance of one character, the way the engine's UI lays out text character by character.</summary>
+    public float Advance(char c, float fontSize, bool bold)
+    {
+        var face = fonts.For(fontSize, FontCache.IsCjk(c));
+        face.Want(c);
+        // No bold face is loaded; bold text is drawn a touch wider, so its layout leaves that room.
+        return face.Advance(c, fontSize) * (bold ? 1.05f : 1f);
+    }
+
     /// <summary>Distance between baselines of successive lines.</summary>
     public float LineHeight(float fontSize) => fontSize * 1.17f;
 }
