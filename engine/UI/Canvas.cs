@@ -168,12 +168,13 @@ public class Canvas : Behaviour
     /// <summary>The scale factor for a screen of the given size.</summary>
     public float ComputeScaleFactor(int screenWidth, int screenHeight)
     {
-        if (scaleMode == CanvasScaleMode.ConstantPixelSize) return constantScaleFactor;
+        if (scaleMode == CanvasScaleMode.ConstantPixelSize) return constantScaleFactor > 0f ? constantScaleFactor : 1f;
         if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screenWidth <= 0 || screenHeight <= 0) return 1f;
         // Blending in log space keeps a half-way match symmetric: doubling one side and halving the other cancel out.
         float logWidth = MathF.Log2(screenWidth / referenceResolution.X);
         float logHeight = MathF.Log2(screenHeight / referenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
+        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 
     internal void ApplyScreen(int screenWidth, int screenHeight)

@@ -23,10 +23,14 @@ public class GridLayoutGroup : LayoutGroup
     /// <summary>Fills each column top to bottom before the next, instead of rows left to right.</summary>
     public bool FillColumnsFirst { get => fillColumnsFirst; set { fillColumnsFirst = value; SetDirty(); } }
 
+    /// <summary>The count as used: at least 1, whatever a content file says.</summary>
+    int Count => Math.Max(1, constraintCount);
+
     internal override void CalculateLayoutInput(Axis axis, out float min, out float preferred, out float flexible)
     {
         if (axis == Axis.Horizontal) GatherChildren();
         int n = layoutChildren.Count;
+        int constraintCount = Count;
         flexible = 0f;
         if (axis == Axis.Horizontal)
         {
@@ -58,6 +62,7 @@ public class GridLayoutGroup : LayoutGroup
     (int columns, int rows) Cells(int n)
     {
         if (n == 0) return (0, 0);
+        int constraintCount = Count;
         int columns;
         if (constraint == GridConstraint.FixedColumnCount) columns = constraintCount;
         else if (constraint == GridConstraint.FixedRowCount) columns = (n + constraintCount - 1) / constraintCount;

@@ -278,7 +278,7 @@ public class Label : Graphic, ILayoutElement
         usedFontSize = fontSize;
         if (bestFit && fontSize > 0)
         {
-            int low = Math.Min(minFontSize, maxFontSize), high = Math.Max(minFontSize, maxFontSize);
+            int low = Math.Max(1, Math.Min(minFontSize, maxFontSize)), high = Math.Max(low, Math.Max(minFontSize, maxFontSize));
             for (int s = high; s >= low; s--)
             {
                 usedFontSize = s;

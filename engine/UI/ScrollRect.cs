@@ -175,7 +175,7 @@ public class ScrollRect : Behaviour, IPotentialDragHandler, IBeginDragHandler, I
                 }
                 else if (inertia)
                 {
-                    float speed = velocity[axis] * MathF.Pow(decelerationRate, dt);
+                    float speed = velocity[axis] * MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
                     velocity[axis] = MathF.Abs(speed) < 1f ? 0f : speed;
                     position[axis] += velocity[axis] * dt;
                 }

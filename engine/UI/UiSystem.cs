@@ -334,9 +334,7 @@ public sealed class UiSystem : RuntimeSystem
 
     void DrawGraphic(Graphic graphic, RectTransform rt, float alpha, bool hasClip, UiRect clip)
     {
-        var color = graphic.TintedColor;
-        color = color with { A = color.A * alpha };
-        if (color.A <= 0f) return;
+        if (alpha <= 0f || graphic.Color.A <= 0f) return;
         var m = rt.LocalToWorldMatrix;
         var r = rt.Rect;
         var quad = new UiQuad(
@@ -344,6 +342,9 @@ public sealed class UiSystem : RuntimeSystem
             ImageGeometry.ToScreen(m, r.Max), ImageGeometry.ToScreen(m, new Vector2(r.XMax, r.YMin)));
         var bounds = UiRect.Bounds(quad.BottomLeft, quad.TopLeft, quad.TopRight, quad.BottomRight);
         if (hasClip && (clip.Intersect(bounds) is var overlap) && (overlap.Width <= 0f || overlap.Height <= 0f)) return;
+        var color = graphic.TintedColor;
+        color = color with { A = color.A * alpha };
+        if (color.A <= 0f) return;
         var item = new UiDrawItem
         {
             Graphic = graphic,

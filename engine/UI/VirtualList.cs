@@ -156,7 +156,8 @@ public class VirtualList : Behaviour, IPotentialDragHandler, IBeginDragHandler, 
 
     float ItemLength => itemSize > 0f ? itemSize : measuredSize > 0f ? measuredSize : 100f;
 
-    float Stride => ItemLength + spacing;
+    /// <summary>Entry to entry, never less than a unit, so a bad size or spacing cannot stall the list.</summary>
+    float Stride => MathF.Max(1f, ItemLength + spacing);
 
     int LastIndex
     {
@@ -375,8 +376,9 @@ public class VirtualList : Behaviour, IPotentialDragHandler, IBeginDragHandler, 
     void ShowRange()
     {
         float stride = Stride;
-        int first = Math.Max(0, (int)MathF.Floor(position / stride) - extraItems);
-        long lastWanted = (long)MathF.Ceiling((position + ViewLength) / stride) - 1 + extraItems;
+        int extra = Math.Max(0, extraItems);
+        int first = (int)Math.Clamp(MathF.Floor(position / stride) - extra, 0f, 1e9f);
+        long lastWanted = (long)MathF.Ceiling((position + ViewLength) / stride) - 1 + extra;
         int last = (int)Math.Min(lastWanted, LastIndex);
 
         for (int i = shown.Count - 1; i >= 0; i--)
@@ -478,7 +480,7 @@ public class VirtualList : Behaviour, IPotentialDragHandler, IBeginDragHandler, 
         }
         else if (velocity != 0f && inertia)
         {
-            velocity *= MathF.Pow(decelerationRate, dt);
+            velocity *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
             float stopBelow = snapEnabled ? snapStartSpeed : 1f;
             if (MathF.Abs(velocity) < stopBelow) velocity = 0f;
             float moved = Clamp(position + velocity * dt);

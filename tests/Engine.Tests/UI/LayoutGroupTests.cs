@@ -169,4 +169,21 @@ public class LayoutGroupTests
         ui.Host.RunFrame();
         Assert.Equal(72f, column.Size.Y, 3);
     }
+
+    [Fact]
+    public void Nonsense_authored_values_lay_out_without_failing()
+    {
+        using var ui = new UiFixture();
+        var grid = ui.Rect("grid", size: new Vector2(300f, 300f));
+        var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
+        // A content file writes fields directly, past the property checks.
+        typeof(GridLayoutGroup).GetField("constraintCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(layout, 0);
+        typeof(GridLayoutGroup).GetField("constraint", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(layout, GridConstraint.FixedRowCount);
+        for (int i = 0; i < 3; i++) ui.Rect($"c{i}", grid);
+        ui.Host.RunFrame();
+        Assert.Equal((200f, 0f, 100f, 100f), Box((RectTransform)grid.GetChild(2)));
+        Assert.False(ui.Runtime.LogState.Contains("Exception"));
+    }
 }
