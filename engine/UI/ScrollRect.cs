@@ -11,7 +11,8 @@ namespace Engine.UI;
 /// </summary>
 /// <remarks>
 /// Normalized positions run from 0 (left, bottom) to 1 (right, top). Setting one from code moves the content at once
-/// and raises <see cref="OnValueChanged"/>, as does any movement in the frame's update.
+/// and raises <see cref="OnValueChanged"/>, as does any movement in the frame's update. Along an axis with nothing to
+/// scroll (no content yet, or content no larger than the view) a position reads back as it was last set.
 /// </remarks>
 public class ScrollRect : Behaviour, IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -32,6 +33,7 @@ public class ScrollRect : Behaviour, IPotentialDragHandler, IBeginDragHandler, I
     Vector2 contentStartPosition;
     Vector2 previousPosition;
     Vector2 previousNormalized;
+    Vector2 requested = new(0f, 1f);
 
     public RectTransform? Content
     {
@@ -255,24 +257,27 @@ public class ScrollRect : Behaviour, IPotentialDragHandler, IBeginDragHandler, I
 
     float GetNormalized(int axis)
     {
-        if (!GetBounds(out var view, out var bounds)) return 0f;
+        if (!GetBounds(out var view, out var bounds)) return requested[axis];
         float hidden = bounds.Size[axis] - view.Size[axis];
-        float fromStart = view.Min[axis] - bounds.Min[axis];
-        if (hidden <= 0f) return fromStart > 0.001f ? 1f : 0f;
-        return fromStart / hidden;
+        if (hidden <= 0f) return requested[axis];
+        return (view.Min[axis] - bounds.Min[axis]) / hidden;
     }
 
     void SetNormalized(float value, int axis, bool notify)
     {
-        if (content is null) return;
+        requested[axis] = value;
         EnsureLayout();
-        if (!GetBounds(out var view, out var bounds)) return;
-        float hidden = bounds.Size[axis] - view.Size[axis];
-        if (hidden <= 0f) return;
+        float hidden = 0f;
+        if (GetBounds(out var view, out var bounds)) hidden = bounds.Size[axis] - view.Size[axis];
+        if (hidden <= 0f)
+        {
+            if (notify) NotifyIfMoved();
+            return;
+        }
         float desiredMin = view.Min[axis] - value * hidden;
         float delta = desiredMin - bounds.Min[axis];
         if (MathF.Abs(delta) < 1e-4f) return;
-        var position = content.AnchoredPosition;
+        var position = content!.AnchoredPosition;
         position[axis] += delta;
         content.AnchoredPosition = position;
         previousPosition = position;

@@ -46,6 +46,11 @@ public class ScrollRectTests
         Assert.Equal(new[] { new Vector2(0f, 0.25f) }, seen);
         scroll.VerticalNormalizedPosition = 0.25f;
         Assert.Single(seen);
+
+        // The content is as wide as the view: nothing to scroll sideways, and the position reads back as set.
+        scroll.HorizontalNormalizedPosition = 0.3f;
+        Assert.Equal(0.3f, scroll.HorizontalNormalizedPosition);
+        Assert.Equal(0f, content.AnchoredPosition.X);
     }
 
     [Fact]
