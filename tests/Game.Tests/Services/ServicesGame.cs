@@ -27,6 +27,7 @@ public sealed class ServicesGame : IDisposable
         {
             var canvas = b.CreateObject("Canvas", rect: true);
             canvas.Tag = Tag.Canvas;
+            canvas.AddComponent<Engine.UI.Canvas>();
             var manager = b.CreateObject("GameMananger");
             b.CreateObject("Tips", manager.Transform);
             b.CreateObject("Power", manager.Transform);
