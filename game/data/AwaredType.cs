@@ -1,6 +1,6 @@
 namespace ClassEnum;
 
-/// <summary>The kind of a reward card: gun pieces, an equipment item, diamonds or gold.</summary>
+/// <summary>What a reward card holds.</summary>
 public enum AwaredType
 {
     Weapon = 0,
