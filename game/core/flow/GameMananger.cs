@@ -222,7 +222,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
     const int MaxLinkLength = 2048;
 
     /// <summary>What an answer of the configuration server means for the interstitial threshold.</summary>
-    public enum ABAnswer
+    enum ABAnswer
     {
         /// <summary>The answer lacks a value: ask again a second later.</summary>
         Retry,
@@ -400,7 +400,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
     /// of either group asks again; text that is not such JSON, a missing configuration or a value that is not a
     /// whole number is unreadable.
     /// </summary>
-    public static ABAnswer ReadABAnswer(string text, string? group, out int threshold)
+    static ABAnswer ReadABAnswer(string text, string? group, out int threshold)
     {
         threshold = 0;
         ReceiveData? data;

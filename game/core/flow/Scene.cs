@@ -6,7 +6,7 @@ using Engine.UI;
 /// </summary>
 public class Scene : LoadScene
 {
-    /// <summary>The main menu's name as the enter button writes it; scene names are looked up as written.</summary>
+    /// <summary>The main menu's name as the enter button writes it; scene files are named "StartScene".</summary>
     public const string ClickSceneName = "startScene";
 
     public Button? btn_Click;
@@ -22,7 +22,8 @@ public class Scene : LoadScene
         ShowEnlarged(newicon);
     }
 
-    /// <summary>Enters the main menu at once; bound to a button in content.</summary>
+    /// <summary>Enters the main menu at once; bound to a button in content. Scene names are looked up as written, so the
+    /// lower-case name falls back to the menu's real one.</summary>
     public void Click() =>
         SceneManager.LoadScene(SceneManager.HasScene(ClickSceneName) ? ClickSceneName : Constant.StartSceneName);
 }
