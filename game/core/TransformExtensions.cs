@@ -18,46 +18,17 @@ public static class TransformExtensions
         t.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
-    public static void SetPositionX(this Transform t, float x)
-    {
-        var p = t.Position;
-        p.X = x;
-        t.Position = p;
-    }
+    public static void SetPositionX(this Transform t, float x) => t.Position = WithAxis(t.Position, 0, x);
+    public static void SetPositionY(this Transform t, float y) => t.Position = WithAxis(t.Position, 1, y);
+    public static void SetPositionZ(this Transform t, float z) => t.Position = WithAxis(t.Position, 2, z);
+    public static void SetLocalPositionX(this Transform t, float x) => t.LocalPosition = WithAxis(t.LocalPosition, 0, x);
+    public static void SetLocalPositionY(this Transform t, float y) => t.LocalPosition = WithAxis(t.LocalPosition, 1, y);
+    public static void SetLocalPositionZ(this Transform t, float z) => t.LocalPosition = WithAxis(t.LocalPosition, 2, z);
 
-    public static void SetPositionY(this Transform t, float y)
+    static System.Numerics.Vector3 WithAxis(System.Numerics.Vector3 v, int axis, float value)
     {
-        var p = t.Position;
-        p.Y = y;
-        t.Position = p;
-    }
-
-    public static void SetPositionZ(this Transform t, float z)
-    {
-        var p = t.Position;
-        p.Z = z;
-        t.Position = p;
-    }
-
-    public static void SetLocalPositionX(this Transform t, float x)
-    {
-        var p = t.LocalPosition;
-        p.X = x;
-        t.LocalPosition = p;
-    }
-
-    public static void SetLocalPositionY(this Transform t, float y)
-    {
-        var p = t.LocalPosition;
-        p.Y = y;
-        t.LocalPosition = p;
-    }
-
-    public static void SetLocalPositionZ(this Transform t, float z)
-    {
-        var p = t.LocalPosition;
-        p.Z = z;
-        t.LocalPosition = p;
+        v[axis] = value;
+        return v;
     }
 
     /// <summary>

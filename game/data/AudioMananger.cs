@@ -20,11 +20,6 @@ public class AudioMananger : Behaviour
         CLIP = 1,
     }
 
-    sealed class Slot : RuntimeSystem
-    {
-        public AudioMananger? instance;
-    }
-
     /// <summary>A one-shot copy that is playing, and when (in real time) its clip ends.</summary>
     struct PlayingCopy
     {
@@ -42,8 +37,8 @@ public class AudioMananger : Behaviour
 
     public static AudioMananger? Instance
     {
-        get => Runtime.CurrentOrNull?.GetSystem<Slot>().instance;
-        set => Runtime.Current.GetSystem<Slot>().instance = value;
+        get => RuntimeSlot<AudioMananger>.Value;
+        set => RuntimeSlot<AudioMananger>.Value = value;
     }
 
     /// <summary>Per sound name: 1 + the number of its one-shot copies playing.</summary>

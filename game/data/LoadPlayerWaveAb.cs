@@ -12,17 +12,12 @@ using Engine.Scenes;
 /// </summary>
 public class LoadPlayerWaveAb : Behaviour
 {
-    sealed class Slot : RuntimeSystem
-    {
-        public LoadPlayerWaveAb? instance;
-    }
-
     public const string ObjectName = "LoadPlayerWaveAb";
 
     public static LoadPlayerWaveAb? _instance
     {
-        get => Runtime.CurrentOrNull?.GetSystem<Slot>().instance;
-        set => Runtime.Current.GetSystem<Slot>().instance = value;
+        get => RuntimeSlot<LoadPlayerWaveAb>.Value;
+        set => RuntimeSlot<LoadPlayerWaveAb>.Value = value;
     }
 
     public string path = "playerprefab/playerprefab.ab";

@@ -14,16 +14,11 @@ using Engine.Scenes;
 /// </summary>
 public class Resource : Behaviour
 {
-    sealed class Slot : RuntimeSystem
-    {
-        public Resource? resource;
-    }
-
     /// <summary>The holder created last in the running game.</summary>
     public static Resource? resource
     {
-        get => Runtime.CurrentOrNull?.GetSystem<Slot>().resource;
-        set => Runtime.Current.GetSystem<Slot>().resource = value;
+        get => RuntimeSlot<Resource>.Value;
+        set => RuntimeSlot<Resource>.Value = value;
     }
 
     public static Resource? Get => resource;
@@ -102,35 +97,22 @@ public class Resource : Behaviour
     }
 
     /// <summary>Each panel kind with the first template named after it; templates of other names are left out.</summary>
-    public static Dictionary<UIType, Template> BuildUiMap(List<Template>? templates)
-    {
-        var map = new Dictionary<UIType, Template>();
-        if (templates is null) return map;
-        foreach (var kind in Enum.GetValues<UIType>())
-        {
-            string name = kind.ToString();
-            foreach (var t in templates)
-                if (t is not null && t.Name == name)
-                {
-                    map[kind] = t;
-                    break;
-                }
-        }
-        return map;
-    }
+    public static Dictionary<UIType, Template> BuildUiMap(List<Template>? templates) => ByEnumName<UIType, Template>(templates);
 
     /// <summary>Each gun type with the first sprite named after it.</summary>
-    public static Dictionary<GunType, Sprite> BuildIconMap(List<Sprite>? sprites)
+    public static Dictionary<GunType, Sprite> BuildIconMap(List<Sprite>? sprites) => ByEnumName<GunType, Sprite>(sprites);
+
+    static Dictionary<TKey, TAsset> ByEnumName<TKey, TAsset>(List<TAsset>? assets) where TKey : struct, Enum where TAsset : Asset
     {
-        var map = new Dictionary<GunType, Sprite>();
-        if (sprites is null) return map;
-        foreach (var gun in Enum.GetValues<GunType>())
+        var map = new Dictionary<TKey, TAsset>();
+        if (assets is null) return map;
+        foreach (var key in Enum.GetValues<TKey>())
         {
-            string name = gun.ToString();
-            foreach (var s in sprites)
-                if (s is not null && s.Name == name)
+            string name = key.ToString();
+            foreach (var asset in assets)
+                if (asset is not null && asset.Name == name)
                 {
-                    map[gun] = s;
+                    map[key] = asset;
                     break;
                 }
         }

@@ -11,11 +11,6 @@ using Engine.Scenes;
 /// </summary>
 public class ResourcesPool : Behaviour
 {
-    sealed class Slot : RuntimeSystem
-    {
-        public ResourcesPool? instance;
-    }
-
     public const string ObjectName = "ResourcesPool";
 
     /// <summary>How many objects are made at once when a free list runs dry.</summary>
@@ -23,8 +18,8 @@ public class ResourcesPool : Behaviour
 
     public static ResourcesPool? _instance
     {
-        get => Runtime.CurrentOrNull?.GetSystem<Slot>().instance;
-        set => Runtime.Current.GetSystem<Slot>().instance = value;
+        get => RuntimeSlot<ResourcesPool>.Value;
+        set => RuntimeSlot<ResourcesPool>.Value = value;
     }
 
     public Template? bulletpreffb;

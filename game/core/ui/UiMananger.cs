@@ -10,17 +10,12 @@ using Engine.Scenes;
 /// </summary>
 public class UiMananger : Behaviour
 {
-    sealed class Slot : RuntimeSystem
-    {
-        public UiMananger? instance;
-    }
-
     public const string ObjectName = "UIMananger";
 
     public static UiMananger? _instance
     {
-        get => Runtime.CurrentOrNull?.GetSystem<Slot>().instance;
-        set => Runtime.Current.GetSystem<Slot>().instance = value;
+        get => RuntimeSlot<UiMananger>.Value;
+        set => RuntimeSlot<UiMananger>.Value = value;
     }
 
     /// <summary>A kind remembered for other screens (the battle HUD writes it, the battle settings read it).</summary>
