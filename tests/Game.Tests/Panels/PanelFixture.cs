@@ -1,6 +1,8 @@
+using System.Numerics;
 using ClassEnum;
 using Engine.Content;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.Assets;
 
 namespace Game.Tests.Panels;
@@ -35,8 +37,8 @@ public sealed class PanelFixture : IDisposable
     public PanelFixture()
     {
         var scenes = new CodeSceneSource();
-        scenes.Add("Hub", b => b.CreateObject("Canvas", rect: true).Tag = "Canvas");
-        scenes.Add("Battle", b => b.CreateObject("Canvas", rect: true).Tag = "Canvas");
+        scenes.Add("Hub", MakeCanvas);
+        scenes.Add("Battle", MakeCanvas);
         Game.Host.Runtime.Scenes.AddSource(scenes);
         Game.Host.LoadScene("Hub");
         AssetFixtures.MakeHolder(r => r.UIPanelObjs = new()
@@ -52,6 +54,26 @@ public sealed class PanelFixture : IDisposable
         Ui = UiMananger.Get();
         Ui.onStart();
     }
+
+    static void MakeCanvas(SceneBuilder b)
+    {
+        var canvas = b.CreateObject("Canvas", rect: true);
+        canvas.Tag = "Canvas";
+        canvas.AddComponent<Canvas>();
+    }
+
+    /// <summary>A picture of <paramref name="size"/> at <paramref name="position"/> from the canvas centre.</summary>
+    public Image Image(string name, Vector2 position, float size = 200f)
+    {
+        var obj = new SceneObject(name, rect: true);
+        var rect = (RectTransform)obj.Transform;
+        rect.SetParent(Canvas.Transform, worldPositionStays: false);
+        rect.SizeDelta = new Vector2(size);
+        rect.AnchoredPosition = position;
+        return obj.AddComponent<Image>();
+    }
+
+    public Vector2 CenterOf(Component c) => Game.Host.ScreenPointOf((RectTransform)c.Transform);
 
     public bool Logged(string text) => Game.Host.Runtime.LogState.Contains(text);
 
