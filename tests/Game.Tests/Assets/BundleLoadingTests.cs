@@ -15,7 +15,7 @@ public sealed class BundleLoadingTests : IDisposable
         content.Write("bundles/playerprefab/Player1.template.json", "{ \"name\": \"Player1\" }");
         content.Write("bundles/playerprefab/Player2.template.json", "{ \"name\": \"Player2\" }");
         content.Write("bundles/waveprefab/Wave1.template.json", "{ \"name\": \"Wave1\" }");
-        content.WriteWav("bundles/waveprefab/Shot.wav", 0.25f);
+        content.CopyFromContent("sounds/100004_Clik.wav", "bundles/waveprefab/Shot.wav");
     }
 
     public void Dispose() => content.Dispose();

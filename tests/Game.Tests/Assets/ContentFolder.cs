@@ -19,30 +19,12 @@ public sealed class ContentFolder : IDisposable
         File.WriteAllText(full, text);
     }
 
-    /// <summary>A silent mono 16-bit WAV file of <paramref name="seconds"/>.</summary>
-    public void WriteWav(string relativePath, float seconds, int rate = 8000)
+    /// <summary>Copies a file of the repository's content folder to <paramref name="relativePath"/>.</summary>
+    public void CopyFromContent(string contentPath, string relativePath)
     {
-        int frames = (int)(seconds * rate);
-        using var stream = new MemoryStream();
-        using (var w = new BinaryWriter(stream))
-        {
-            w.Write("RIFF"u8);
-            w.Write(36 + frames * 2);
-            w.Write("WAVEfmt "u8);
-            w.Write(16);
-            w.Write((short)1);
-            w.Write((short)1);
-            w.Write(rate);
-            w.Write(rate * 2);
-            w.Write((short)2);
-            w.Write((short)16);
-            w.Write("data"u8);
-            w.Write(frames * 2);
-            w.Write(new byte[frames * 2]);
-        }
         var full = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, stream.ToArray());
+        File.Copy(Path.Combine(GameTestHost.ContentRoot, contentPath), full);
     }
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
