@@ -6,10 +6,6 @@ namespace Game.Tests.Panels;
 
 public sealed class TweenHelpTests : IDisposable
 {
-    sealed class Enemy : Behaviour
-    {
-    }
-
     readonly GameTestHost game = new();
 
     public void Dispose() => game.Dispose();
@@ -17,8 +13,8 @@ public sealed class TweenHelpTests : IDisposable
     [Fact]
     public void Stopping_an_enemy_kills_its_registered_tweens_where_they_stand_and_leaves_others_running()
     {
-        var enemy = new SceneObject("Enemy").AddComponent<Enemy>();
-        var other = new SceneObject("Other").AddComponent<Enemy>();
+        var enemy = new SceneObject("Enemy").AddComponent<NpcBasic>();
+        var other = new SceneObject("Other").AddComponent<NpcBasic>();
         var move = TweenHelp.AddTween(enemy.Transform.MoveTo(new Vector3(10, 0, 0), 1f), enemy)!;
         var grow = TweenHelp.AddTween(enemy.Transform.ScaleTo(3f, 1f), enemy)!;
         var kept = TweenHelp.AddTween(other.Transform.MoveTo(new Vector3(0, 10, 0), 1f), other)!;
