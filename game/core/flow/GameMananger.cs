@@ -514,7 +514,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
     // Wiring points to managers that live in other files of the game; each says once that it is not wired yet.
     void CreateWeaponStatistics() => NotWired("the weapon-statistics manager (WeaponDataMnanger) is not created");
 
-    void PreparePanelManager() => NotWired("the panel manager (UiMananger.onStart) is not prepared");
+    static void PreparePanelManager() => UiMananger.Get().onStart();
 
     void IdleGoldStep() => NotWired("the idle-gold step (AddAwerad) does not run");
 
