@@ -1,0 +1,50 @@
+using Engine.Hosting;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// At the end of each frame, tests every enabled renderer's bounds against the main camera's view and, where the
+/// answer changed, sets <see cref="Renderer.IsVisible"/> and calls OnBecameVisible or OnBecameInvisible on the
+/// enabled behaviours of the renderer's object. With no main camera nothing is visible.
+/// </summary>
+public sealed class VisibilitySystem : RuntimeSystem
+{
+    Renderer[] scratch = new Renderer[64];
+
+    protected internal override void EndOfFrame()
+    {
+        var world = Runtime.FindSystem<RenderWorld>();
+        if (world is null) return;
+        var camera = world.MainCamera;
+        bool haveCamera = camera is not null && camera.IsAlive;
+        var frustum = haveCamera ? camera!.Frustum : default;
+        int mask = haveCamera ? camera!.CullingMask : 0;
+
+        // Callbacks may enable or disable renderers, so walk a copy.
+        int n = world.CopyRenderers(ref scratch);
+        for (int i = 0; i < n; i++)
+        {
+            var r = scratch[i];
+            if (!r.IsAlive || !r.IsActiveAndEnabled) continue;
+            bool visible = haveCamera && (mask & (1 << r.SceneObject.Layer)) != 0 && frustum.Intersects(r.Bounds);
+            if (visible != r.IsVisible) SetVisible(r, visible);
+        }
+        Array.Clear(scratch, 0, n);
+    }
+
+    internal static void SetVisible(Renderer r, bool visible)
+    {
+        r.IsVisible = visible;
+        var owner = r.OwnerOrNull;
+        if (owner is null || !owner.IsAlive) return;
+        var components = owner.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.destroyed || !b.isEnabledAndActive) continue;
+            if ((b.callbacks & BehaviourCallbacks.Visibility) == 0) continue;
+            if (visible) Lifecycle.Guard(b, "OnBecameVisible", static x => x.OnBecameVisible());
+            else Lifecycle.Guard(b, "OnBecameInvisible", static x => x.OnBecameInvisible());
+        }
+    }
+}

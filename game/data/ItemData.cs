@@ -1,0 +1,14 @@
+/// <summary>One item tooltip.</summary>
+[Serializable]
+public class ItemData
+{
+    public string ItemName;
+    public int Name;
+    public string RGB;
+    public string Level;
+    public string Des;
+    public string WeaponDes;
+    public string EquipDes;
+    public string Type;
+    public string icon;
+}

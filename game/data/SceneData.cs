@@ -1,0 +1,26 @@
+/// <summary>One level: its battle scene, rewards, enemy strength and special-level settings.</summary>
+[Serializable]
+public class SceneData
+{
+    public int Scene;
+    public float elude;
+    public string SceneName;
+    public int Gold;
+    public int Diamond;
+    public float Hp;
+    public float Attack;
+    public int SnipeCount;
+    public int GrenadeProbability;
+    public int DunPai;
+    public int HuoJianPao;
+    public int UAV;
+    public int SceneDesA;
+    public int SceneDesB;
+    public int SceneType;
+    public ClassEnum.Type Type;
+    public ClassEnum.GameNpcType GameType;
+    public int WaveTime;
+    public string RecommendGUN;
+    public int RecommendATK;
+    public int WaveID;
+}

@@ -1,0 +1,53 @@
+using Engine.Hosting;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A headless game for one test: its own temporary data folder, the repository's content, a pinned seed and clock.
+/// The configuration tables start empty; tests that need rows fill them with <see cref="UseTables"/>.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 3, 14, 15, 9, 26, DateTimeKind.Local);
+
+    public GameTestHost(string? dataPath = null, string? contentRoot = null)
+    {
+        OwnsData = dataPath is null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "gametest-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataPath);
+        Host = new HeadlessHost(new HostOptions
+        {
+            DataPath = DataPath,
+            ContentRoot = contentRoot ?? ContentRoot,
+            Seed = 1,
+            WallClockStart = Start,
+            EchoLog = false,
+        });
+        MyGame.GameDB = null!;
+        MyGame.Language = "EN";
+        Data.Fill(new GameDB());
+    }
+
+    public HeadlessHost Host { get; }
+    public string DataPath { get; }
+    bool OwnsData { get; }
+
+    public string SaveFile => Path.Combine(DataPath, "QdData");
+
+    /// <summary>The repository's content folder.</summary>
+    public static string ContentRoot => ContentLocator.Find() ?? throw new InvalidOperationException("No content folder found.");
+
+    public Engine.Timing.PinnedWallClock Clock => (Engine.Timing.PinnedWallClock)Host.Runtime.WallClock;
+
+    public void UseTables(GameDB db) => Data.Fill(db);
+
+    bool disposed;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Host.Dispose();
+        if (OwnsData && Directory.Exists(DataPath)) Directory.Delete(DataPath, recursive: true);
+    }
+}
