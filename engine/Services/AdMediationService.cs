@@ -103,14 +103,8 @@ public sealed class AdMediationService : AdMediationBase
     {
         var name = string.IsNullOrEmpty(placementName) ? DefaultPlacementName : placementName;
         Record("ShowRewardedVideo", w => w.WriteString("placement", name));
-        int refusal = !IsInitialized ? AdMediationError.NotInitialized
-            : showing is not null ? AdMediationError.AlreadyShowing
-            : !videoAvailable ? AdMediationError.NoVideoAvailable
-            : Flag(VideoFailToShowSetting) ? AdMediationError.ShowFailed
-            : 0;
-        if (refusal != 0)
+        if (Refusal(videoAvailable, AdMediationError.NoVideoAvailable, VideoFailToShowSetting) is { } error)
         {
-            var error = AdMediationError.For(refusal);
             Post(() => RaiseRewardedVideoShowFailed(error));
             return;
         }
@@ -138,14 +132,8 @@ public sealed class AdMediationService : AdMediationBase
     public override void ShowInterstitial()
     {
         Record("ShowInterstitial");
-        int refusal = !IsInitialized ? AdMediationError.NotInitialized
-            : showing is not null ? AdMediationError.AlreadyShowing
-            : !interstitialReady ? AdMediationError.NoInterstitialReady
-            : Flag(InterstitialFailToShowSetting) ? AdMediationError.ShowFailed
-            : 0;
-        if (refusal != 0)
+        if (Refusal(interstitialReady, AdMediationError.NoInterstitialReady, InterstitialFailToShowSetting) is { } error)
         {
-            var error = AdMediationError.For(refusal);
             Post(() => RaiseInterstitialShowFailed(error));
             return;
         }
@@ -202,6 +190,17 @@ public sealed class AdMediationService : AdMediationBase
         videoLoad.Stop();
         interstitialLoad.Stop();
         show.Stop();
+    }
+
+    /// <summary>Why an ad that is <paramref name="loaded"/> or not cannot show now, or null when it can.</summary>
+    AdMediationError? Refusal(bool loaded, int notLoadedCode, string failSetting)
+    {
+        int code = !IsInitialized ? AdMediationError.NotInitialized
+            : showing is not null ? AdMediationError.AlreadyShowing
+            : !loaded ? notLoadedCode
+            : Flag(failSetting) ? AdMediationError.ShowFailed
+            : 0;
+        return code == 0 ? null : AdMediationError.For(code);
     }
 
     void BeginShow(AdKind kind, float seconds)
