@@ -212,6 +212,12 @@ public sealed class AdMediationService : AdMediationBase
 
     void AdvanceShow(AdKind kind, float delta, int frame)
     {
+        if (Overlay is { IsShowing: false })
+        {
+            // The overlay was taken down by something else; treat it as closed so the game is not left waiting.
+            CloseAd();
+            return;
+        }
         bool ranOut = show.Advance(delta, frame);
         Overlay?.Tick(MathF.Max(show.Left, 0f));
         if (!ranOut) return;

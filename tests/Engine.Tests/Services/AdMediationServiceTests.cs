@@ -114,6 +114,21 @@ public class AdMediationServiceTests
         Assert.Null(f.Service.Showing);
     }
 
+    [Fact]
+    public void An_overlay_taken_down_by_something_else_counts_as_an_early_close()
+    {
+        using var f = new Fixture();
+        f.InitAndLoad();
+        f.Service.ShowRewardedVideo();
+        f.Run(10);
+        f.Callbacks.Clear();
+
+        f.Overlay.Hide();
+        f.RunSeconds(6f);
+
+        Assert.Equal(new[] { "Closed", "AvailabilityChanged(True)" }, f.Callbacks.Names);
+    }
+
     [Theory]
     [InlineData("not initialised", AdMediationError.NotInitialized)]
     [InlineData("no fill", AdMediationError.NoVideoAvailable)]
