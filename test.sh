@@ -17,9 +17,13 @@ for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
   [ "$name" = "Benchmarks" ] && continue
   runner=()
+  if [ "$name" = "Smoke" ]; then
+    # The windowed tests draw with Mesa's software driver, on a virtual X server when there is no display.
+    runner=(env LIBGL_ALWAYS_SOFTWARE=1)
+  fi
   if [ "$name" = "Smoke" ] && [ -z "${DISPLAY:-}" ]; then
     if command -v xvfb-run >/dev/null 2>&1; then
-      runner=(xvfb-run -a -s "-screen 0 1280x1024x24")
+      runner+=(xvfb-run -a -s "-screen 0 1280x1024x24")
     else
       echo "Smoke: no display and no xvfb-run; install xvfb (see .ci/run)"
       status=1

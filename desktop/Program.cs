@@ -1,11 +1,65 @@
+using Desktop.Demo;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Scenes;
+
 namespace Desktop;
 
-/// <summary>Entry point of the desktop program.</summary>
+/// <summary>Entry point of the desktop program: reads the command line and settings, checks for a display, runs.</summary>
 public static class Program
 {
+    /// <summary>The scene the content boots into, when it has one.</summary>
+    public const string BootScene = "Boot";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("PathShooter desktop host: not drawn yet.");
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"PathShooter: {error}");
+            Console.Error.Write(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Write(DesktopOptions.Usage);
+            return 0;
+        }
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 3;
+        }
+
+        var hostOptions = new HostOptions
+        {
+            ContentRoot = options.ContentRoot,
+            DataPath = options.DataPath,
+            EchoLog = true,
+        };
+        if (options.Seed is { } seed) hostOptions.Seed = seed;
+        string contentRoot = hostOptions.ContentRoot.Length > 0 ? hostOptions.ContentRoot : ContentLocator.Find() ?? "";
+        var settings = DesktopSettings.Load(contentRoot, options.DataPath);
+
+        var sources = new IFrameSource[] { new EngineFrameSource(), new EngineAudioSource(), new DemoFrameSource() };
+        var host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings));
+        return host.Run();
+    }
+
+    /// <summary>Registers the scenes and loads the first: the asked one, else "Boot" when the content has it, else the demo.</summary>
+    static void StartScene(Runtime runtime, DesktopOptions options, DesktopSettings settings)
+    {
+        runtime.Scenes.AddSource(DemoScenes.CreateSource());
+        string scene = options.Bench ? DemoScenes.Bench
+            : options.Scene.Length > 0 ? options.Scene
+            : settings.Scene.Length > 0 ? settings.Scene
+            : runtime.Scenes.HasScene(BootScene) ? BootScene : DemoScenes.Demo;
+        if (!runtime.Scenes.HasScene(scene))
+        {
+            Log.Error($"Scene '{scene}' does not exist; showing '{DemoScenes.Demo}' instead.");
+            scene = DemoScenes.Demo;
+        }
+        Log.Info($"Starting scene '{scene}'.");
+        runtime.Scenes.LoadScene(scene);
     }
 }

@@ -18,4 +18,19 @@ public sealed class AudioClip : Asset
 
     /// <summary>Number of sample frames.</summary>
     public int Samples { get; set; }
+
+    /// <summary>A clip made in code of <paramref name="sampleFrames"/> frames; its length follows from the frequency.</summary>
+    public static AudioClip Create(string name, int sampleFrames, int frequency = 44100, int channels = 1)
+    {
+        frequency = Math.Max(1, frequency);
+        sampleFrames = Math.Max(0, sampleFrames);
+        return new AudioClip
+        {
+            Name = name,
+            Frequency = frequency,
+            Channels = Math.Max(1, channels),
+            Samples = sampleFrames,
+            Length = sampleFrames / (float)frequency,
+        };
+    }
 }

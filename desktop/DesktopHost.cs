@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Desktop.Audio;
+using Desktop.Rendering;
+using Engine.Hosting;
+using Engine.Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The desktop frame loop: reads the window and input, runs one engine frame, collects what to draw and play, draws
+/// it and presents it at the clock's target frame rate. Closing the window (or SIGTERM) raises quit before exit.
+/// </summary>
+public sealed class DesktopHost
+{
+    readonly DesktopOptions options;
+    readonly DesktopSettings settings;
+    readonly HostOptions hostOptions;
+    readonly IReadOnlyList<IFrameSource> sources;
+    readonly Action<Runtime> prepare;
+    readonly RaylibInput input = new();
+    volatile bool quitSignalled;
+
+    /// <param name="prepare">Registers scene sources and loads the first scene, once the window is open.</param>
+    public DesktopHost(DesktopOptions options, DesktopSettings settings, HostOptions hostOptions, IReadOnlyList<IFrameSource> sources, Action<Runtime> prepare)
+    {
+        this.options = options;
+        this.settings = settings;
+        this.hostOptions = hostOptions;
+        this.sources = sources;
+        this.prepare = prepare;
+    }
+
+    /// <summary>Seconds from process start to the first frame presented, once it was.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>The runtime, once <see cref="Run"/> made it.</summary>
+    public Runtime? Runtime { get; private set; }
+
+    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        var runtime = RuntimeFactory.Create(hostOptions);
+        Runtime = runtime;
+        foreach (var w in settings.Warnings) Log.Warning(w);
+
+        int width = options.WindowWidth ?? settings.WindowWidth, height = options.WindowHeight ?? settings.WindowHeight;
+        runtime.ScreenWidth = width;
+        runtime.ScreenHeight = height;
+        // Opening the window (the GL driver loads) takes a few tenths of a second; the first scene is built meanwhile.
+        // Only the window and GPU resources are made on this thread until the scene is ready, and nothing here logs.
+        var preparing = Task.Run(() =>
+        {
+            prepare(runtime);
+            JitWarmup.Run();
+        });
+        bool vsync = options.Vsync ?? settings.Vsync ?? !SoftwareGl;
+        using var window = RaylibWindow.Open(width, height, "PathShooter", vsync);
+        using var textures = window is null ? null : new TextureCache();
+        using var renderer3D = textures is null ? null : new RaylibRenderer3D(textures);
+        if (!Finish(preparing) || window is null || textures is null || renderer3D is null) return 1;
+        if (!renderer3D.Lit) Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
+        using var signals = new SignalWatch(() => quitSignalled = true);
+
+        using var fonts = new FontCache(settings.FontPath, settings.CjkFontPath);
+        var runs = new TextRunCache();
+        var metrics = new RaylibFontMetrics(fonts, runs);
+        var frame = new FrameTargets(metrics);
+        var (world, ui, voices) = (frame.World, frame.Ui, frame.Voices);
+        var uiRenderer = new RaylibUiRenderer(textures, fonts, runs);
+        using var audio = RaylibAudio.Open();
+        runtime.ScreenWidth = window.Width;
+        runtime.ScreenHeight = window.Height;
+
+        var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
+        var clock = Stopwatch.StartNew();
+        var stats = new FrameStats();
+        int targetFps = -1;
+        double last = clock.Elapsed.TotalSeconds;
+        bool resumeStep = false;
+        int frames = 0;
+        int exitCode = 0;
+
+        while (!window.CloseRequested && !quitSignalled)
+        {
+            int wanted = options.Bench ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
+            if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
+
+            bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+            bool click = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            bool wasPaused = lifecycle.Paused;
+            bool clickUsed = lifecycle.Update(escape, click, window.Minimized, window.Focused);
+            if (lifecycle.Paused && !wasPaused) RaylibInput.ReleaseAll(runtime.Input);
+            if (wasPaused && !lifecycle.Paused) resumeStep = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            runtime.ScreenWidth = window.Width;
+            runtime.ScreenHeight = window.Height;
+
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = resumeStep ? 1f / Math.Max(wanted, 30) : (float)(now - last);
+            last = now;
+            long gameStart = Stopwatch.GetTimestamp();
+            if (!lifecycle.Paused)
+            {
+                resumeStep = false;
+                input.Poll(runtime.Input, runtime.ScreenHeight, forward: !clickUsed && !escape);
+                runtime.RealTime = ElapsedSinceStart();
+                runtime.Frame(dt);
+                runtime.Input.BeginFrame();
+            }
+            else input.Poll(runtime.Input, runtime.ScreenHeight, forward: false);
+
+            frame.Clear();
+            foreach (var source in sources) source.Collect(runtime, frame);
+            if (lifecycle.Paused)
+                for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
+            if (lifecycle.UserPaused) PauseOverlay.AddTo(ui, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            long drawStart = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            renderer3D.Draw(world);
+            uiRenderer.Draw(ui, runtime.ScreenWidth, runtime.ScreenHeight);
+            long drawEnd = Stopwatch.GetTimestamp();
+            frames++;
+            if (options.ScreenshotPath.Length > 0 && frames == options.AfterFrames)
+            {
+                if (ScreenshotTaker.Save(options.ScreenshotPath)) Console.WriteLine($"Screenshot written: {options.ScreenshotPath}");
+                else
+                {
+                    Console.Error.WriteLine($"The screenshot could not be written to {options.ScreenshotPath}.");
+                    exitCode = 1;
+                }
+                quitSignalled = true;
+            }
+            Raylib.EndDrawing();
+            audio.Sync(voices);
+
+            if (FirstFrameSeconds is null)
+            {
+                FirstFrameSeconds = ElapsedSinceStart();
+                Log.Info($"First frame drawn {FirstFrameSeconds:F3} s after the process started.");
+                if (options.Bench) stats.Start();
+            }
+            else if (options.Bench)
+            {
+                stats.AddFrame(drawStart - gameStart, drawEnd - drawStart);
+                if (stats.Seconds >= options.BenchSeconds) quitSignalled = true;
+            }
+            if (options.QuitAfterFrames > 0 && frames >= options.QuitAfterFrames) quitSignalled = true;
+        }
+
+        Log.Info("Quitting: application quit raised.");
+        runtime.RaiseApplicationQuit();
+        runtime.Shutdown();
+        if (options.Bench)
+        {
+            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {ui.Count}, sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}");
+            Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start");
+            Console.WriteLine($"bench: {stats.Report()}");
+        }
+        return exitCode;
+    }
+
+    /// <summary>Waits for the first scene; false (after logging) when building it failed.</summary>
+    static bool Finish(Task preparing)
+    {
+        try
+        {
+            preparing.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Starting the first scene");
+            return false;
+        }
+    }
+
+    static bool SoftwareGl => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true";
+
+    // Read once: asking the process for its start time each frame would allocate.
+    static readonly DateTime ProcessStart = Process.GetCurrentProcess().StartTime;
+    static readonly Stopwatch SinceLoad = Stopwatch.StartNew();
+    static readonly double LoadedAt = (DateTime.Now - ProcessStart).TotalSeconds;
+
+    static double ElapsedSinceStart() => LoadedAt + SinceLoad.Elapsed.TotalSeconds;
+
+    /// <summary>Turns SIGTERM and SIGINT into a clean quit at the end of the current frame.</summary>
+    sealed class SignalWatch : IDisposable
+    {
+        readonly PosixSignalRegistration? term, interrupt;
+
+        public SignalWatch(Action onSignal)
+        {
+            if (OperatingSystem.IsWindows()) return;
+            term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; onSignal(); });
+            interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; onSignal(); });
+        }
+
+        public void Dispose()
+        {
+            term?.Dispose();
+            interrupt?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Desktop.Audio;
+using Desktop.Rendering;
+using Engine.Hosting;
+
+namespace Desktop;
+
+/// <summary>What one frame draws and plays, filled by the frame sources and read by the renderers and audio.</summary>
+public sealed class FrameTargets
+{
+    public FrameTargets(RaylibFontMetrics metrics) => Metrics = metrics;
+
+    public RenderFrame World { get; } = new();
+    public UiDrawList Ui { get; } = new();
+    public VoiceList Voices { get; } = new();
+
+    /// <summary>Real text measures, for sources that lay out texts themselves.</summary>
+    public RaylibFontMetrics Metrics { get; }
+
+    public void Clear()
+    {
+        World.Clear();
+        Ui.Clear();
+        Voices.Clear();
+    }
+}
+
+/// <summary>
+/// Fills what the desktop draws and plays for one frame from the running game: the world, the canvases and the
+/// sounding voices. Several sources may add to the same frame.
+/// </summary>
+public interface IFrameSource
+{
+    void Collect(Runtime runtime, FrameTargets frame);
+}

@@ -1,0 +1,54 @@
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The fonts texts are drawn with: the main TTF (DejaVu Sans by default) at a small and a large atlas size, and a
+/// CJK-capable TTF used for any text that contains Chinese, Japanese or Korean characters.
+/// </summary>
+public sealed class FontCache : IDisposable
+{
+    readonly FontFace small;
+    readonly FontFace large;
+    readonly FontFace cjk;
+
+    public FontCache(string mainPath, string cjkPath)
+    {
+        var latin = new List<int>();
+        for (int c = 32; c < 127; c++) latin.Add(c);
+        for (int c = 160; c < 384; c++) latin.Add(c);
+        latin.AddRange([0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E]);
+        small = new FontFace(mainPath, 28, latin);
+        large = new FontFace(mainPath, 72, latin);
+        var cjkStart = new List<int>();
+        for (int c = 32; c < 127; c++) cjkStart.Add(c);
+        cjk = new FontFace(cjkPath, 48, cjkStart);
+    }
+
+    /// <summary>Whether the main font file could not be read.</summary>
+    public bool MainIsFallback => large.IsFallback;
+
+    /// <summary>The face a run of this size and script is drawn with.</summary>
+    public FontFace For(float fontSize, bool needsCjk)
+    {
+        if (needsCjk && !cjk.IsFallback) return cjk;
+        return fontSize <= small.Font.BaseSize * 1.1f ? small : large;
+    }
+
+    /// <summary>Loads glyphs asked for since the last call; the renderer calls it before drawing texts.</summary>
+    public void RebuildIfStale()
+    {
+        small.RebuildIfStale();
+        large.RebuildIfStale();
+        cjk.RebuildIfStale();
+    }
+
+    /// <summary>Whether a codepoint belongs to a script the main font does not cover.</summary>
+    public static bool IsCjk(int c) =>
+        c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000;
+
+    public void Dispose()
+    {
+        small.Dispose();
+        large.Dispose();
+        cjk.Dispose();
+    }
+}

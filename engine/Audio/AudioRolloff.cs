@@ -1,0 +1,11 @@
+namespace Engine.Audio;
+
+/// <summary>How a positional sound fades with distance from the listener.</summary>
+public enum AudioRolloff
+{
+    /// <summary>Full volume up to the minimum distance, then minimum / distance, held beyond the maximum distance.</summary>
+    Logarithmic,
+
+    /// <summary>Full volume up to the minimum distance, falling in a straight line to silence at the maximum distance.</summary>
+    Linear,
+}

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Smoke;
+
+/// <summary>The real desktop program, started as its own process with captured output.</summary>
+public sealed class DesktopProcess : IDisposable
+{
+    readonly Process process;
+    readonly StringBuilder stdout = new(), stderr = new();
+
+    DesktopProcess(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => process.Id;
+
+    public string Output { get { lock (stdout) return stdout.ToString(); } }
+    public string Errors { get { lock (stderr) return stderr.ToString(); } }
+
+    /// <summary>The built desktop program next to this test's build (same configuration), or the one PATHSHOOTER_DESKTOP names.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var fromEnv = Environment.GetEnvironmentVariable("PATHSHOOTER_DESKTOP");
+            if (!string.IsNullOrEmpty(fromEnv)) return fromEnv;
+            var root = RepositoryRoot();
+#if DEBUG
+            const string configuration = "Debug";
+#else
+            const string configuration = "Release";
+#endif
+            var path = Path.Combine(root, "desktop", "bin", configuration, "net10.0", "PathShooter.dll");
+            if (!File.Exists(path)) throw new InvalidOperationException($"The desktop program is not built at {path}; run `dotnet build -c {configuration}` first.");
+            return path;
+        }
+    }
+
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "PathShooter.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("PathShooter.slnx not found above the test folder.");
+    }
+
+    /// <summary>Starts the program with <paramref name="args"/>; <paramref name="environment"/> null values remove a variable.</summary>
+    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        if (environment is not null)
+            foreach (var (key, value) in environment)
+            {
+                if (value is null) info.Environment.Remove(key);
+                else info.Environment[key] = value;
+            }
+        return new DesktopProcess(Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start."));
+    }
+
+    /// <summary>Waits for the exit; on timeout kills the program and fails with its output.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The desktop program did not exit within {timeout.TotalSeconds} s.\nstdout:\n{Output}\nstderr:\n{Errors}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Asks the program to quit the way a session manager would (SIGTERM).</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString()]);
+        kill?.WaitForExit();
+    }
+
+    /// <summary>Waits until <paramref name="text"/> shows in the program's standard error (its log).</summary>
+    public bool WaitForLog(string text, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (Errors.Contains(text, StringComparison.Ordinal)) return true;
+            if (process.HasExited) return Errors.Contains(text, StringComparison.Ordinal);
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        process.Dispose();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Smoke;
+
+/// <summary>Runs a command line tool and returns its standard output; fails the test with its errors when it fails.</summary>
+public static class Tool
+{
+    public static string Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill(true);
+            Assert.Fail($"{program} {string.Join(' ', args)} did not finish in 30 s.");
+        }
+        if (p.ExitCode != 0) Assert.Fail($"{program} {string.Join(' ', args)} failed ({p.ExitCode}): {errors.Result}");
+        return output.Result;
+    }
+
+    /// <summary>The first of <paramref name="candidates"/> that exists as a file, or null.</summary>
+    public static string? Find(params string[] candidates)
+    {
+        foreach (var c in candidates)
+            if (File.Exists(c)) return c;
+        return null;
+    }
+
+    /// <summary>Fails the test unless the X display the windowed tests need is there.</summary>
+    public static void RequireDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("The windowed smoke tests need an X display: run them through test.sh, or as `xvfb-run -a dotnet test tests/Smoke`.");
+    }
+}
+
+/// <summary>
+/// ImageMagick from the Debian package, by full path. Some machines put a stand-in at /usr/bin/convert, so the tool
+/// must say it is ImageMagick; else `magick` is tried, else the test fails saying what to install.
+/// </summary>
+public static class Magick
+{
+    static readonly Lazy<(string Program, string[] Prefix)> Convert = new(() => Locate("convert"));
+    static readonly Lazy<(string Program, string[] Prefix)> Import = new(() => Locate("import"));
+
+    static (string, string[]) Locate(string tool)
+    {
+        var direct = Tool.Find($"/usr/bin/{tool}", $"/usr/local/bin/{tool}");
+        if (direct is not null && IsImageMagick(direct, [])) return (direct, []);
+        var magick = Tool.Find("/usr/bin/magick", "/usr/local/bin/magick");
+        if (magick is not null && IsImageMagick(magick, [])) return (magick, tool == "convert" ? [] : [tool]);
+        Assert.Fail($"ImageMagick's `{tool}` was not found (a /usr/bin/{tool} that is not ImageMagick does not count): install the Debian package imagemagick (tools/install-deps.sh does).");
+        return default;
+    }
+
+    static bool IsImageMagick(string program, string[] prefix)
+    {
+        try
+        {
+            var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in prefix) info.ArgumentList.Add(a);
+            info.ArgumentList.Add("-version");
+            using var p = Process.Start(info);
+            if (p is null) return false;
+            var text = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+            p.WaitForExit(10_000);
+            return text.Contains("ImageMagick", StringComparison.Ordinal);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    static string RunConvert(params string[] args)
+    {
+        var (program, prefix) = Convert.Value;
+        return Tool.Run(program, [.. prefix, .. args]);
+    }
+
+    /// <summary>Width and height of a picture.</summary>
+    public static (int Width, int Height) Size(string file)
+    {
+        var parts = RunConvert(file, "-format", "%w %h", "info:").Trim().Split(' ');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>How many different colours the picture has.</summary>
+    public static int DistinctColours(string file) =>
+        int.Parse(RunConvert(file, "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
+
+    /// <summary>The red, green and blue bytes of one pixel (x right, y down from the top left).</summary>
+    public static (int R, int G, int B) Pixel(string file, int x, int y)
+    {
+        var text = RunConvert(file, "-format", $"%[fx:int(255*p{{{x},{y}}}.r+0.5)] %[fx:int(255*p{{{x},{y}}}.g+0.5)] %[fx:int(255*p{{{x},{y}}}.b+0.5)]", "info:").Trim();
+        var p = text.Split(' ');
+        return (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Captures the whole X screen to a PNG and crops it to a window's rectangle.</summary>
+    public static void CaptureWindow(string file, (int X, int Y, int Width, int Height) window)
+    {
+        var (program, prefix) = Import.Value;
+        var whole = file + ".root.png";
+        Tool.Run(program, [.. prefix, "-window", "root", whole]);
+        RunConvert(whole, "-crop", $"{window.Width}x{window.Height}+{window.X}+{window.Y}", "+repage", file);
+        File.Delete(whole);
+    }
+}
+
+/// <summary>Drives the window through xdotool, as a person would: a press is held for 50 ms, since a click inside one frame is lost.</summary>
+public static class XDo
+{
+    static string Program => Tool.Find("/usr/bin/xdotool", "/usr/local/bin/xdotool")
+        ?? throw new InvalidOperationException("xdotool is not installed: install the Debian package xdotool (tools/install-deps.sh does).");
+
+    /// <summary>The window of a process, once it is shown.</summary>
+    public static string WaitForWindow(int pid, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var info = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "search", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
+            using var p = Process.Start(info)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (first is not null) return first.Trim();
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"No window of process {pid} appeared within {timeout.TotalSeconds} s.");
+        return "";
+    }
+
+    /// <summary>The window's position on the screen and its size.</summary>
+    public static (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var values = new Dictionary<string, int>();
+        foreach (var line in Tool.Run(Program, "getwindowgeometry", "--shell", window).Split('\n'))
+        {
+            var eq = line.IndexOf('=');
+            if (eq > 0 && int.TryParse(line[(eq + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) values[line[..eq]] = v;
+        }
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>Clicks at a point given from the window's top left.</summary>
+    public static void Click((int X, int Y, int Width, int Height) window, int x, int y)
+    {
+        Tool.Run(Program, "mousemove", (window.X + x).ToString(CultureInfo.InvariantCulture), (window.Y + y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(50);
+        Tool.Run(Program, "mousedown", "1");
+        Thread.Sleep(50);
+        Tool.Run(Program, "mouseup", "1");
+    }
+
+    public static void Key(string key)
+    {
+        Tool.Run(Program, "keydown", key);
+        Thread.Sleep(50);
+        Tool.Run(Program, "keyup", key);
+    }
+}

@@ -1,0 +1,4 @@
+namespace ContentGen.Rows;
+
+/// <summary>Shape of a guide step's hole.</summary>
+enum NoviceRectType { Rect, Circle }
