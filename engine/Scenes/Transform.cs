@@ -50,6 +50,7 @@ public class Transform : Component
         {
             localPosition = value;
             MarkDirty();
+            OnLocalPositionAssigned();
         }
     }
 
@@ -184,6 +185,7 @@ public class Transform : Component
 
         var owner = SceneObject;
         var oldScene = owner.RootScene;
+        var oldParent = parent;
         if (parent is not null) parent.children.Remove(this);
         else oldScene?.RemoveRoot(owner);
 
@@ -199,7 +201,9 @@ public class Transform : Component
             localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         MarkDirty();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
+        oldParent?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
         owner.OnHierarchyChanged();
     }
 
@@ -207,6 +211,20 @@ public class Transform : Component
 
     /// <summary>Called after the parent changed; rect transforms re-lay themselves out.</summary>
     protected virtual void OnParentChanged() { }
+
+    /// <summary>Called after the parent changed, telling whether the world placement was kept.</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays) => OnParentChanged();
+
+    /// <summary>Called after code assigned the local position (rect transforms turn it into their anchored position).</summary>
+    private protected virtual void OnLocalPositionAssigned() { }
+
+    /// <summary>Sets the local position as a layout result, without <see cref="OnLocalPositionAssigned"/>.</summary>
+    private protected void SetLocalPositionFromLayout(Vector3 value)
+    {
+        if (localPosition == value) return;
+        localPosition = value;
+        MarkDirty();
+    }
 
     /// <summary>Called after the children changed order or count.</summary>
     protected internal virtual void OnChildrenChanged() { }
