@@ -78,8 +78,8 @@ public sealed class AdMediationService : AdMediationBase
     /// <summary>Unscaled seconds left on the countdown of the ad on screen (0 when none, or when it has run out).</summary>
     public float SecondsLeft => showing is null ? 0f : MathF.Max(show.Left, 0f);
 
-    /// <summary>What the player sees while an ad shows; null shows nothing (the callbacks still come).</summary>
-    public IAdOverlay? Overlay { get; set; }
+    /// <summary>What the player sees while an ad shows (an <see cref="AdOverlay"/>); null shows nothing, the callbacks still come.</summary>
+    public IAdOverlay? Overlay { get; set; } = new AdOverlay();
 
     public override bool IsRewardedVideoAvailable => videoAvailable;
 

@@ -98,8 +98,10 @@ public class AdMediationServiceTests
         Assert.True(f.Service.IsRewardedVideoAvailable);
     }
 
-    [Fact]
-    public void A_video_closed_before_its_end_raises_closed_only_and_pays_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_video_closed_before_its_end_raises_closed_only_and_pays_nothing(bool pressClose)
     {
         using var f = new Fixture();
         f.InitAndLoad();
@@ -107,26 +109,13 @@ public class AdMediationServiceTests
         f.RunSeconds(4.5f);
         f.Callbacks.Clear();
 
-        f.Overlay.PressClose();
+        // Something else taking the overlay down counts as closing it, so the game is never left waiting.
+        if (pressClose) f.Overlay.PressClose();
+        else f.Overlay.Hide();
         f.RunSeconds(10f);
 
         Assert.Equal(new[] { "Closed", "AvailabilityChanged(True)" }, f.Callbacks.Names);
         Assert.Null(f.Service.Showing);
-    }
-
-    [Fact]
-    public void An_overlay_taken_down_by_something_else_counts_as_an_early_close()
-    {
-        using var f = new Fixture();
-        f.InitAndLoad();
-        f.Service.ShowRewardedVideo();
-        f.Run(10);
-        f.Callbacks.Clear();
-
-        f.Overlay.Hide();
-        f.RunSeconds(6f);
-
-        Assert.Equal(new[] { "Closed", "AvailabilityChanged(True)" }, f.Callbacks.Names);
     }
 
     [Theory]
