@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using ClassEnum;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Scenes;
@@ -30,13 +30,18 @@ public class WeaponDataMnanger : Behaviour
     public float damageEquipAdd;
     public float critEquipAdd;
     public float ParAddPower;
-    public static WeaponDataMnanger? _instance;
+
+    /// <summary>The single instance of the running game, if it has been made.</summary>
+    public static WeaponDataMnanger? _instance
+    {
+        get => RuntimeSlot<WeaponDataMnanger>.Value;
+        set => RuntimeSlot<WeaponDataMnanger>.Value = value;
+    }
+
     public PlayerInfo? _PlayerInfo;
     public string? _trialWeaponTime;
     public int _addUpWave;
     public int _trialWeaponId;
-
-    static Runtime? owner;
 
     /// <summary>The magazine size and damage per hit of one gun.</summary>
     public class GetGunData
@@ -50,11 +55,9 @@ public class WeaponDataMnanger : Behaviour
     {
         get
         {
-            var runtime = Runtime.Current;
-            if (_instance is not null && _instance.IsAlive && owner == runtime) return _instance;
-            owner = runtime;
-            _instance = new SceneObject(ObjectName).AddComponent<WeaponDataMnanger>();
-            return _instance;
+            var manager = _instance;
+            if (manager.Exists()) return manager!;
+            return new SceneObject(ObjectName).AddComponent<WeaponDataMnanger>();
         }
     }
 
@@ -71,11 +74,7 @@ public class WeaponDataMnanger : Behaviour
 
     PlayerInfo Record => _PlayerInfo ??= SaveManangr.Get().PlayerInfo;
 
-    protected override void OnCreate()
-    {
-        _instance = this;
-        owner = Runtime.CurrentOrNull;
-    }
+    protected override void OnCreate() => _instance = this;
 
     protected override void OnStart()
     {
@@ -188,12 +187,18 @@ public class WeaponDataMnanger : Behaviour
         if (!due) return;
         int gun = GetWepaonId();
         if (gun == 0) return;
-        if (!TryOpenTrialPanel(gun)) return;
-        // The panel is up: only now stop the battle behind it, so a missing panel never leaves the game frozen.
+        // The panel reads the offered gun when it opens; a panel that cannot open leaves the last offer as it was.
+        int previous = _trialWeaponId;
+        _trialWeaponId = gun;
+        if (UiMananger.Get().OpenUi(UIType.UiWeaponTryOut) is null)
+        {
+            _trialWeaponId = previous;
+            return;
+        }
+        // Only a panel that is up stops the battle behind it, so a missing panel never leaves the game frozen.
         Clock.TimeScale = 0;
         _trialWeaponTime = SaveDate.NowText;
         _addUpWave = 0;
-        _trialWeaponId = gun;
     }
 
     /// <summary>
@@ -254,11 +259,4 @@ public class WeaponDataMnanger : Behaviour
 
     static int ListValue(List<int>? list, int index) =>
         list is not null && index >= 0 && index < list.Count ? list[index] : 0;
-
-    // The trial-gun panel belongs to the gun-grant pop-ups, which are not part of the game yet.
-    static bool TryOpenTrialPanel(int gun)
-    {
-        Log.Warning($"The trial-gun panel is not available; gun {gun} is not offered.");
-        return false;
-    }
 }

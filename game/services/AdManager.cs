@@ -10,10 +10,15 @@ public class AdManager : Behaviour
     /// <summary>The ad player; every panel and the game manager reach it only through here.</summary>
     public IAdManager? AdPlayer;
 
-    public static AdManager? instance;
+    /// <summary>The published component of the running game.</summary>
+    public static AdManager? instance
+    {
+        get => RuntimeSlot<AdManager>.Value;
+        set => RuntimeSlot<AdManager>.Value = value;
+    }
 
     /// <summary>The published component, or null when there is none in the running game.</summary>
-    public static AdManager? Instance => instance is not null && instance.IsAlive ? instance : null;
+    public static AdManager? Instance => instance.Exists() ? instance : null;
 
     protected override void OnCreate()
     {

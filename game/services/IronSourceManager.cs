@@ -1,4 +1,5 @@
 using System.Collections;
+using ClassEnum;
 using Engine.Platform;
 using Engine.Routines;
 using Engine.Scenes;
@@ -20,7 +21,12 @@ public class IronSourceManager : Behaviour, IAdManager
     /// <summary>The mediation service's application key; empty takes the build's key from the settings. Never logged.</summary>
     public string appKey = "";
 
-    public static IronSourceManager? instance;
+    /// <summary>The component of the running game, published when it is created.</summary>
+    public static IronSourceManager? instance
+    {
+        get => RuntimeSlot<IronSourceManager>.Value;
+        set => RuntimeSlot<IronSourceManager>.Value = value;
+    }
 
     /// <summary>Kept for the service's event hooks; nothing reads or writes it.</summary>
     public Dictionary<string, string> AfAdEvent = new();
@@ -167,7 +173,7 @@ public class IronSourceManager : Behaviour, IAdManager
     }
 
     // Through the panel's own close, so the stop-activity flag is cleared and the hub's start button works again.
-    static void CloseStaminaPanel() => Log.Warning("The stamina pop-up cannot be closed: there is no panel manager yet.");
+    static void CloseStaminaPanel() => UiMananger.Get().GetUibasic(UIType.UIAddTiLiPanel)?.Close();
 
     void RewardedVideoAdOpenedEvent() => Log.Info("IronSource: rewarded video opened");
 

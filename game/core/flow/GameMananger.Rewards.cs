@@ -141,19 +141,25 @@ public partial class GameMananger
         int skin = PlayerRecord.ParticleIndex;
         if (skin == 0)
         {
-            var template = DefaultShotEffect();
-            if (template is null) return null;
+            var template = Resource.Get?.bulletParsystem;
+            if (template is null)
+            {
+                Log.Warning("No default shot effect is registered.");
+                return null;
+            }
             var copy = SceneObject.Instantiate(template);
             var emitter = copy.GetComponentInChildren<ParticleEmitter>(includeInactive: true);
             if (emitter is null) Log.Warning("The default shot effect has no particle emitter.");
             return emitter;
         }
 
-        var source = SkinShotEffect(skin);
+        var source = Resource.Get?.GetShotEffects(skin);
         if (source is null) return null;
         var effect = SceneObject.Instantiate(source);
         Shrink(effect.Transform);
-        return effect;
+        var skinEmitter = effect.GetComponentInChildren<ParticleEmitter>(includeInactive: true);
+        if (skinEmitter is null) Log.Warning($"The shot effect {skin} has no particle emitter.");
+        return skinEmitter;
     }
 
     static void Shrink(Transform part)
@@ -170,17 +176,4 @@ public partial class GameMananger
         4 => color_Gold,
         _ => Color.White,
     };
-
-    // The effect templates belong to the asset holder, which is not part of the game yet.
-    static Template? DefaultShotEffect()
-    {
-        Log.Warning("No default shot effect is registered.");
-        return null;
-    }
-
-    static ParticleEmitter? SkinShotEffect(int skin)
-    {
-        Log.Warning($"未包含此特效====》 {skin}");
-        return null;
-    }
 }

@@ -63,8 +63,8 @@ public partial class GameMananger
             NeedShowMoney = gold;
             WhitchRewardShow = 1;
             IsShowBG = ShowBG;
-            OpenMoneyPanel();
-            PlaySound("GetMoney");
+            UiMananger.Get().OpenUi(UIType.UIMoneyPanel);
+            AudioMananger.GetAudioMananger().SoundPlay(DBMusic.GetMoney);
         }
         EventManager.Broadcast(UIButtonEvent.GoldAndDiamond, true);
     }
@@ -80,13 +80,13 @@ public partial class GameMananger
             NeedShowMoney = diamond;
             WhitchRewardShow = 2;
             IsShowBG = true;
-            OpenMoneyPanel();
+            UiMananger.Get().OpenUi(UIType.UIMoneyPanel);
             if (!info.CashGuide)
             {
                 info.CashGuide = true;
                 EventManager.Broadcast(UIButtonEvent.CashGuide);
             }
-            PlaySound("GetMoney");
+            AudioMananger.GetAudioMananger().SoundPlay(DBMusic.GetMoney);
         }
         EventManager.Broadcast(UIButtonEvent.GoldAndDiamond, true);
     }
@@ -294,18 +294,21 @@ public partial class GameMananger
         var tally = headCount ??= new GameData();
         if (IsHead) tally.headCount++;
         tally.killCount++;
-        if (tally.killCount is >= 3 and <= 17 && tally.killCount % 2 == 1) PlaySound(StreakSounds[(tally.killCount - 3) / 2]);
+        if (tally.killCount is >= 3 and <= 17 && tally.killCount % 2 == 1) AudioMananger.GetAudioMananger().SoundPlay(StreakSounds[(tally.killCount - 3) / 2]);
         if (gameType == GameType.Hero) EventManager.Broadcast(UIButtonEvent.ShowShotAward);
     }
 
-    static readonly string[] StreakSounds = { "A3", "A5", "A7", "A9", "A11", "A13", "A15", "A17" };
+    static readonly DBMusic[] StreakSounds =
+    {
+        DBMusic.A3, DBMusic.A5, DBMusic.A7, DBMusic.A9, DBMusic.A11, DBMusic.A13, DBMusic.A15, DBMusic.A17,
+    };
 
     static IAdManager? AdPlayer => AdManager.Instance?.AdPlayer;
 
     /// <summary>A hidden pop-up from holder <paramref name="holder"/>, or a new one from its template, placed on top of the UI root.</summary>
     SceneObject? TakePopUp(int holder, Template? template, string what)
     {
-        var root = UiRoot();
+        var root = UiMananger.Get().GetCan();
         if (root is null)
         {
             Log.Warning($"No UI root: the {what} is not shown.");
@@ -344,13 +347,6 @@ public partial class GameMananger
     }
 
     Transform? Holder(int index) => index < Transform.ChildCount ? Transform.GetChild(index) : null;
-
-    // Until the panel manager is part of the game, the UI root is found by its tag, as the manager itself finds it.
-    static Transform? UiRoot() => SceneObject.FindWithTag(global::Tag.Canvas)?.Transform;
-
-    static void OpenMoneyPanel() => Log.Warning("获取面板失败  面板====>UIMoneyPanel");
-
-    static void PlaySound(string sound) => Log.Info($"No audio manager yet: {sound} is not played.");
 
     static void RequestRevenueReport() => Log.Info("No revenue reporter yet: the view count is kept for later.");
 

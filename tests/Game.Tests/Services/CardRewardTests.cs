@@ -145,6 +145,23 @@ public sealed class CardRewardTests : IDisposable
     }
 
     [Fact]
+    public void The_default_shot_effect_keeps_its_scale_and_a_chosen_skin_is_shrunk_to_three_tenths()
+    {
+        game.Player.ParticleIndex = 0;
+        var plain = game.Manager.GetShotEffects()!;
+        game.Player.ParticleIndex = 6;
+        var skin = game.Manager.GetShotEffects()!;
+        game.Player.ParticleIndex = 7;
+        var missing = game.Manager.GetShotEffects();
+
+        Assert.Equal("BulletEffect", plain.SceneObject.Name);
+        Assert.Equal(2f, plain.Transform.LocalScale.X);
+        Assert.Equal("Ember", skin.SceneObject.Name);
+        Assert.All(new[] { skin.Transform, skin.Transform.GetChild(0) }, t => Assert.Equal(new System.Numerics.Vector3(0.3f), t.LocalScale));
+        Assert.Null(missing);
+    }
+
+    [Fact]
     public void Clearing_a_box_index_empties_only_the_boxes_of_that_index()
     {
         var boxes = game.Player.boxDatas;

@@ -35,6 +35,31 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal((1250, 0), (game.Player.gold, game.Player.fighting));
         Assert.Equal((250, 1, false, 2), (game.Manager.NeedShowMoney, game.Manager.WhitchRewardShow, game.Manager.IsShowBG, game.Manager.GiveEquipNum));
         Assert.Equal(new (UIButtonEvent, object?)[] { (UIButtonEvent.FreshMainGold, null), (UIButtonEvent.GoldAndDiamond, true) }, heard);
+        Assert.NotNull(game.Showing(UIType.UIMoneyPanel));
+        Assert.Equal(new[] { "GetMoney" }, game.SoundsPlaying());
+    }
+
+    [Fact]
+    public void A_diamond_credit_opens_the_currency_pop_up_with_its_background()
+    {
+        game.Manager.IsShowBG = false;
+
+        game.Manager.AddDiamond(7);
+
+        Assert.Equal((57, 7, 2, true), (game.Player.diamond, game.Manager.NeedShowMoney, game.Manager.WhitchRewardShow, game.Manager.IsShowBG));
+        Assert.NotNull(game.Showing(UIType.UIMoneyPanel));
+        Assert.Equal(new[] { "GetMoney" }, game.SoundsPlaying());
+    }
+
+    [Fact]
+    public void Without_the_currency_pop_up_a_credit_still_counts()
+    {
+        ResourceMananger.UIPrefabDic.Remove(UIType.UIMoneyPanel);
+
+        game.Manager.AddGold(40, 0, true);
+
+        Assert.Equal(1040, game.Player.gold);
+        Assert.Null(UiMananger.Get().GetUibasic(UIType.UIMoneyPanel));
     }
 
     [Theory]
@@ -49,6 +74,8 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal((gold, fighting), (game.Player.gold, game.Player.fighting));
         Assert.Equal(0, game.Manager.WhitchRewardShow);
         Assert.Equal(new (UIButtonEvent, object?)[] { (UIButtonEvent.FreshMainGold, null), (UIButtonEvent.GoldAndDiamond, true) }, heard);
+        Assert.Null(game.Showing(UIType.UIMoneyPanel));
+        Assert.Empty(game.SoundsPlaying());
     }
 
     [Fact]
@@ -62,6 +89,7 @@ public sealed class CurrencyTests : IDisposable
         game.Manager.AddDiamond(-60);
 
         Assert.Equal((25, 0, 0), (game.Player.diamond, game.Player.fighting, game.Manager.WhitchRewardShow));
+        Assert.Equal(2, game.SoundsPlaying().Length);
         Assert.True(game.Player.CashGuide);
         Assert.Equal(1, heard.Count(h => h.key == UIButtonEvent.CashGuide));
         Assert.Equal(3, heard.Count(h => h.key == UIButtonEvent.FreshMainDiamond));
@@ -213,5 +241,26 @@ public sealed class CurrencyTests : IDisposable
 
         Assert.Equal((2, 3), (manager.headCount.headCount, manager.headCount.killCount));
         Assert.Single(heard);
+    }
+
+    [Fact]
+    public void Kill_streaks_of_3_5_and_so_on_to_17_are_called_out_and_no_other_count()
+    {
+        var manager = game.Manager;
+        manager.headCount = new GameData();
+        var calls = new List<string>();
+
+        for (int kill = 1; kill <= 20; kill++)
+        {
+            manager.SetHeadCount(false);
+            var playing = game.SoundsPlaying();
+            calls.Add(playing.Length == 0 ? "-" : string.Join("+", playing));
+            game.Host.RunSeconds(0.6f);
+        }
+
+        Assert.Equal(new[]
+        {
+            "-", "-", "A3", "-", "A5", "-", "A7", "-", "A9", "-", "A11", "-", "A13", "-", "A15", "-", "A17", "-", "-", "-",
+        }, calls);
     }
 }

@@ -1,3 +1,4 @@
+using ClassEnum;
 using Engine.Services;
 using Engine.Timing;
 
@@ -132,6 +133,26 @@ public sealed class RewardRouterTests : IDisposable
 
         Assert.Equal(250, goldWhenHeard);
         Assert.Equal(0f, game.Manager.awaredCount);
+    }
+
+    [Fact]
+    public void The_stamina_placement_closes_the_stamina_pop_up_through_its_own_close_so_the_hub_start_works_again()
+    {
+        var stamina = (ProbePanel)UiMananger.Get().OpenUi(UIType.UIAddTiLiPanel)!;
+        bool closedCallback = false;
+        stamina.GetcloseInserEvent = () => closedCallback = true;
+        bool openWhenHeard = false;
+        EventManager.AddEvent(UIButtonEvent.TiLiCallBack, () => openWhenHeard = stamina.SceneObject.ActiveSelf);
+        Assert.True(game.Manager._IsStopGameActivity);
+
+        game.Manager.ShowRewardAd(3);
+        Ads.CompleteVideo();
+
+        Assert.True(openWhenHeard);
+        Assert.Equal(1, stamina.Closed);
+        Assert.False(stamina.SceneObject.ActiveSelf);
+        Assert.True(closedCallback);
+        Assert.False(game.Manager._IsStopGameActivity);
     }
 
     [Fact]

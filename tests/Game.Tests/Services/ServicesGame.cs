@@ -1,14 +1,30 @@
+using ClassEnum;
 using Engine.Content;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Timing;
+using Game.Tests.Assets;
 
 namespace Game.Tests.Services;
 
+/// <summary>A panel that counts its closes.</summary>
+public class ProbePanel : UiBasic
+{
+    public int Closed;
+
+    public override void Close()
+    {
+        Closed++;
+        base.Close();
+    }
+}
+
 /// <summary>
-/// A minimal running game for the manager's services: the real configuration, a scene with a UI root tagged
+/// A minimal running game for the manager's services: the boot loader with the real configuration, a scene with a UI root tagged
 /// "Canvas", the game manager with its two pop-up holders and the real toast and combat-power templates, and the ad
-/// glue on one object, talking to the scripted mediation service.
+/// glue on one object, talking to the scripted mediation service. An asset holder gives it the currency, stamina and
+/// trial-gun panels, the sounds the services play and two shot effects.
 /// </summary>
 public sealed class ServicesGame : IDisposable
 {
@@ -17,14 +33,12 @@ public sealed class ServicesGame : IDisposable
     public ServicesGame(bool withAds = true)
     {
         Game = new GameTestHost();
-        var db = Resources.Load<GameDB>(MyGame.DataPath) ?? throw new InvalidOperationException("No configuration.");
-        MyGame.GameDB = db;
-        Game.UseTables(db);
         Ads = AdMediation.UseScripted();
 
         var scenes = new CodeSceneSource();
         scenes.Add(SceneName, b =>
         {
+            b.CreateObject("MyGame").AddComponent<MyGame>();
             var canvas = b.CreateObject("Canvas", rect: true);
             canvas.Tag = Tag.Canvas;
             canvas.AddComponent<Engine.UI.Canvas>();
@@ -42,6 +56,18 @@ public sealed class ServicesGame : IDisposable
         scenes.Add("Other", b => b.CreateObject("Canvas", rect: true).Tag = Tag.Canvas);
         Host.Runtime.Scenes.AddSource(scenes);
         Host.LoadScene(SceneName);
+        AssetFixtures.MakeHolder(r =>
+        {
+            r.UIPanelObjs = new()
+            {
+                AssetFixtures.Panel<ProbePanel>(nameof(UIType.UIMoneyPanel)),
+                AssetFixtures.Panel<ProbePanel>(nameof(UIType.UIAddTiLiPanel)),
+                AssetFixtures.Panel<ProbePanel>(nameof(UIType.UiWeaponTryOut)),
+            };
+            r.AudioDic = Sounds.Select(id => new AudioObJ { ID = id, audioClip = AssetFixtures.Clip(id.ToString(), 0.5f) }).ToList();
+            r.bulletParsystem = Effect("BulletEffect");
+            r.ShotEffects = new() { new ShotEffects { id = 6, particle = Effect("Ember") } };
+        });
 
         Manager = SceneObject.FindObjectOfType<GameMananger>()!;
         GameMananger._instance = Manager;
@@ -75,6 +101,33 @@ public sealed class ServicesGame : IDisposable
         EventManager.AddEvent<T>(key, value => heard.Add((key, value)));
         return heard;
     }
+
+    static readonly DBMusic[] Sounds =
+    {
+        DBMusic.GetMoney, DBMusic.A3, DBMusic.A5, DBMusic.A7, DBMusic.A9, DBMusic.A11, DBMusic.A13, DBMusic.A15, DBMusic.A17,
+    };
+
+    /// <summary>An effect template: an emitter on the root and one on a child, at scale 2.</summary>
+    static Template Effect(string name) => Template.Build(name, root =>
+    {
+        root.Transform.LocalScale = new System.Numerics.Vector3(2f);
+        root.AddComponent<ParticleEmitter>();
+        var spark = Template.CreatePrototypeObject("Spark", parent: root.Transform);
+        spark.Transform.LocalScale = new System.Numerics.Vector3(2f);
+        spark.AddComponent<ParticleEmitter>();
+    });
+
+    /// <summary>The names of the one-shot sounds playing now.</summary>
+    public string[] SoundsPlaying()
+    {
+        var audio = AudioMananger.Instance;
+        if (audio is null || !audio.IsAlive) return Array.Empty<string>();
+        return audio.Transform.Children.Where(c => c.SceneObject.IsAlive).Select(c => c.Name).ToArray();
+    }
+
+    /// <summary>The cached panel of a kind when it is showing, else null.</summary>
+    public ProbePanel? Showing(UIType kind) =>
+        UiMananger.Get().GetUibasic(kind) is ProbePanel { SceneObject.ActiveSelf: true } panel ? panel : null;
 
     public IReadOnlyList<TrackedEvent> Analytics => Host.Runtime.GetSystem<AttributionService>().Events;
 

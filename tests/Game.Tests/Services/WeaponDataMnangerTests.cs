@@ -129,6 +129,48 @@ public sealed class WeaponDataMnangerTests : IDisposable
     }
 
     [Fact]
+    public void A_due_offer_opens_the_trial_panel_with_its_gun_stops_the_battle_and_starts_the_count_again()
+    {
+        game.Player.HandA = 4;
+        weapons._addUpWave = 5;
+
+        weapons.TrialWeapon(true);
+
+        Assert.NotNull(game.Showing(UIType.UiWeaponTryOut));
+        Assert.Contains(weapons.GetTrialWeaponId, new[] { 1, 5, 7, 19 });
+        Assert.Equal(0f, Clock.TimeScale);
+        Assert.Equal(0, weapons._addUpWave);
+        Assert.Equal(SaveDate.NowText, weapons._trialWeaponTime);
+    }
+
+    [Theory]
+    [InlineData(true, 4, 10)]
+    [InlineData(true, 5, 1)]
+    [InlineData(false, 0, 0)]
+    public void An_offer_is_not_due_within_two_minutes_of_the_last_nor_after_a_win_before_five_battles(bool won, int battles, double minutesAgo)
+    {
+        weapons._addUpWave = battles;
+        weapons._trialWeaponTime = SaveDate.ToText(game.Clock.Now.AddMinutes(-minutesAgo));
+
+        weapons.TrialWeapon(won);
+
+        Assert.Null(game.Showing(UIType.UiWeaponTryOut));
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(battles, weapons._addUpWave);
+    }
+
+    [Fact]
+    public void Without_the_trial_panel_no_offer_is_made_and_the_game_keeps_running()
+    {
+        ResourceMananger.UIPrefabDic.Remove(UIType.UiWeaponTryOut);
+
+        weapons.TrialWeapon(false);
+
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(0, weapons.GetTrialWeaponId);
+    }
+
+    [Fact]
     public void Battles_count_toward_the_offer_up_to_five_but_not_within_two_minutes_of_the_last_one()
     {
         Assert.Equal(0, weapons._addUpWave);
