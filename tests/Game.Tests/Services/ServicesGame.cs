@@ -30,10 +30,10 @@ public sealed class ServicesGame : IDisposable
 {
     public const string SceneName = "Services";
 
-    public ServicesGame(bool withAds = true)
+    public ServicesGame(bool withAds = true, bool scriptedAds = true)
     {
         Game = new GameTestHost();
-        Ads = AdMediation.UseScripted();
+        if (scriptedAds) Ads = AdMediation.UseScripted();
 
         var scenes = new CodeSceneSource();
         scenes.Add(SceneName, b =>
@@ -70,16 +70,14 @@ public sealed class ServicesGame : IDisposable
         });
 
         Manager = SceneObject.FindObjectOfType<GameMananger>()!;
-        GameMananger._instance = Manager;
-        Manager.SceneObject.KeepAcrossScenes();
-        Manager.playerInfo ??= SaveManangr.Get().PlayerInfo;
         Host.RunFrame();
     }
 
     public GameTestHost Game { get; }
     public Engine.Hosting.HeadlessHost Host => Game.Host;
     public GameMananger Manager { get; }
-    public ScriptedAdMediation Ads { get; }
+    /// <summary>The scripted mediation service; null when the game talks to the stand-in.</summary>
+    public ScriptedAdMediation Ads { get; } = null!;
     public PlayerInfo Player => Manager.playerInfo!;
     public PinnedWallClock Clock => Game.Clock;
 
