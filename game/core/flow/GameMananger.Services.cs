@@ -37,8 +37,6 @@ public partial class GameMananger
     const float PowerLinger = 0.5f;
     const string InterstitialId = "插屏";
 
-    static readonly Color Transparent = new(1f, 1f, 1f, 0f);
-
     Action? interstitialShown;
 
     /// <summary>The save record: the cached one, or the save manager's when the manager has not cached it yet.</summary>
