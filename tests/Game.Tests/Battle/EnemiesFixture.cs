@@ -96,8 +96,8 @@ public sealed class EnemiesFixture : IDisposable
     /// <summary>The clips every soldier gets; the jump and squat clips last a known time.</summary>
     public static AnimationClip[] Clips()
     {
-        var names = new[] { "Walk", "Run", "squat", "Idel", "dunxiazhanqi", "Walk_R", "Walk_L", "Hit",
-            "Die1", "Die2", "Die3", "Die4", "Die5", "Death_From_Stroke_2" };
+        var names = new[] { "Walk", "Run", "squat", "Idel", "Walk_R", "Walk_L", "Hit",
+            "Die1", "Die2", "Die3", "Die4", "Die5", "Death_From_Stroke_2", "dunxiazhanqi" };
         var clips = new List<AnimationClip>();
         foreach (var n in names) clips.Add(new ClipBuilder(n, 0.5f).Build());
         clips.Add(new ClipBuilder("Jumpxh", 1f).Build());
