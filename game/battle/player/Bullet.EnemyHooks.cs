@@ -16,12 +16,17 @@ public partial class Bullet
     public void Move(Vector3 exitpos, float bulletSpeedTime, BulletType bulletType)
     {
         float time = Vector3.Distance(Transform.Position, exitpos) / EnemyShotSpeed * bulletSpeedTime;
-        var obj = SceneObject;
-        TweenHelp.AddTweenKillEase(Transform.MoveTo(exitpos, time)).OnComplete(() =>
-        {
-            if (!obj.IsAlive) return;
-            obj.SetActive(false);
-            ResourcesPool.Get.AddBulletObj(obj, bulletType);
-        });
+        enemyShotType = bulletType;
+        TweenHelp.AddTweenKillEase(Transform.MoveTo(exitpos, time)).OnComplete(enemyShotArrived ??= EnemyShotArrived);
+    }
+
+    BulletType enemyShotType;
+    Action? enemyShotArrived;
+
+    void EnemyShotArrived()
+    {
+        if (!IsAlive) return;
+        SceneObject.SetActive(false);
+        ResourcesPool.Get.AddBulletObj(SceneObject, enemyShotType);
     }
 }
