@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using System.Numerics;
 using ClassEnum;
 using Engine.Tweening;

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Physics;
@@ -17,7 +18,7 @@ public partial class PlayerCon
     // A touch that went down on a real UI button belongs to the UI, not to the battle, until it is lifted.
     bool touchOnUi;
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         bool onTarget = CentreRay(out hit);
         limit = onTarget ? currlimit * 0.5f : currlimit;
@@ -78,7 +79,7 @@ public partial class PlayerCon
     Vector3 PointerLocal()
     {
         var screen = Input.PointerPosition;
-        if (rect.Exists() && RectUtility.ScreenPointToLocalPointInRectangle(rect!, screen, UICamera, out var local))
+        if (rect.Exists() && RectUtility.ScreenPointToLocalPointInRectangle(rect!, screen, UICamera, out Vector2 local))
             return new Vector3(local, 0f);
         return new Vector3(screen, 0f);
     }

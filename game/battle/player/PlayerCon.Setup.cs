@@ -43,7 +43,7 @@ public partial class PlayerCon
         }
 
         playerInfo = SaveManangr.Get().PlayerInfo;
-        GameGunData = Data.GunData;
+        GameGunData = Data.SetGunData;
         OnAddFsm();
 
         gunPosition = Transform.Find(GunPositionPath);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Routines;
+using Engine.Scenes;
 using Engine.Timing;
 using Engine.Tweening;
 
