@@ -41,7 +41,7 @@ public sealed class GunFixture : IDisposable
 
     public static readonly List<GunData> DefaultRows = new()
     {
-        Row(Rifle, GunProp.rifle, GunType.AK47),
+        Row(Rifle, GunProp.rifle, GunType.AK47, firePoints: 2),
         Row(Shotgun, GunProp.shotgun, GunType.M870, interval: 0.5f, magazine: 8),
         Row(Sniper, GunProp.sniper, GunType.AWM, interval: 0.5f, magazine: 5),
         Row(NoMuzzle, GunProp.rifle, GunType.M4A1),
