@@ -131,4 +131,31 @@ public sealed class GunAimingTests : IDisposable
         fx.Game.Host.RunSeconds(0.5f);
         Assert.Equal(con.Gunbullet, con.ShowGunbullet);
     }
+
+    [Fact]
+    public void A_touch_that_starts_on_a_ui_button_neither_turns_nor_fires()
+    {
+        var con = fx.MakePlayer();
+        GunFixture.Target();
+        var canvas = new Engine.Scenes.SceneObject("Canvas", rect: true).AddComponent<Engine.UI.Canvas>();
+        var button = new Engine.Scenes.SceneObject("Button", rect: true);
+        button.Transform.SetParent(canvas.Transform, false);
+        var image = button.AddComponent<Engine.UI.Image>();
+        ((Engine.UI.RectTransform)button.Transform).SizeDelta = new Vector2(4000f, 4000f);
+
+        fx.Game.Host.Pointer.Down(fx.Centre);
+        fx.Game.Host.RunFrame();
+        fx.Game.Host.Pointer.Move(fx.Centre + new Vector2(40f, 0f));
+        fx.Game.Host.RunSeconds(0.3f);
+        Assert.Equal(0f, fx.Camera.Transform.LocalEulerAngles.Y);
+        Assert.Equal(con.Gunbullet, con.ShowGunbullet);
+        fx.Game.Host.Pointer.Up();
+        fx.Game.Host.RunFrame();
+
+        // The same touch with the button not a raycast target goes to the battle.
+        image.RaycastTarget = false;
+        fx.Game.Host.Pointer.Down(fx.Centre);
+        fx.Game.Host.RunFrame();
+        Assert.Equal(con.Gunbullet - 1, con.ShowGunbullet);
+    }
 }
