@@ -39,4 +39,7 @@ public class KaiqiangdanfaState : RoleState
         Log.Info("KaiqiangdanfaState: finger up, back to idle");
         fsm.PerformTransition(Transition.ToDaiji);
     }
+
+    /// <summary>Resolves a shot against the controller's stored hit.</summary>
+    void Attack() => con.ToDamage(con.hit);
 }
