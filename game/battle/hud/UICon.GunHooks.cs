@@ -22,8 +22,6 @@ public partial class UICon
     /// <summary>Entry point: hides the hit marker.</summary>
     public void CloseHitNpcSinght() { }
 
-    /// <summary>Entry point: the enemy health bar while aiming at <paramref name="npc"/>.</summary>
-    public void HpShow(NpcBasic npc, float distance, bool Islower, bool IsShow) { }
 
     /// <summary>Entry point: refreshes the hero block's spare-magazine count.</summary>
     public void ResetSkillUiShow() { }
