@@ -111,7 +111,7 @@ public partial class PlayerMove
         deathRun = true;
         WaveMnanger.instance?.StopWave();
         var con = PlayerCon._instance;
-        if (con.Exists()) con!.ToDead();
+        if (con is not null) con.ToDead();
         else GameMananger._instance?.GameOver(false);
     }
 
