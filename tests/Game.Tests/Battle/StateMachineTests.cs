@@ -263,14 +263,12 @@ public sealed class StateMachineTests : IDisposable
         con.ToDead();
         Assert.True(con.isDead);
         game.Host.RunSeconds(0.5f);
-        Assert.False(Logged("battle end is not wired"));
         game.Host.RunSeconds(0.6f);
 
         var forward = con.camera.Transform.Forward;
         Assert.True(forward.Y > 0.999f, $"view forward {forward}");
         Assert.Equal(1f, hud.deadImage.Color.A, 3);
         Assert.Equal(StateID.DeadState, con.fsm!.CurrentStateID);
-        Assert.True(Logged("battle end is not wired"));
 
         con.ToDead();
         Assert.True(Logged("already dead"));

@@ -40,6 +40,6 @@ public class DeadState : RoleState
         if (deadImage.Exists()) deadImage!.FadeTo(1f, TurnSeconds);
     }
 
-    /// <summary>Hook: ends the battle as lost once the game manager's battle end exists.</summary>
-    static void EndBattleLost() => Log.Warning("DeadState: the game manager's battle end is not wired yet; the lost battle stays open");
+    /// <summary>Ends the battle as lost.</summary>
+    static void EndBattleLost() => GameMananger._instance?.GameOver(false);
 }
