@@ -73,7 +73,7 @@ public partial class UICon
         foreach (var text in MoveTexts)
             if (text.Exists() && !text.SceneObject.ActiveSelf) return text;
         if (text_MoveText is null) return null;
-        var made = SceneObject.Instantiate(text_MoveText, WordPool ?? Transform).GetComponentInChildren<Label>();
+        var made = SceneObject.Instantiate(text_MoveText, WordPool ?? Transform).GetComponentInChildren<Label>(includeInactive: true);
         if (made is null) return null;
         MoveTexts.Add(made);
         return made;
