@@ -234,7 +234,6 @@ public partial class GameMananger : Behaviour, ISaveHooks
         Threshold,
     }
 
-    readonly HashSet<string> unwiredSaid = new();
     int abFailures;
 
     protected override void OnCreate()
@@ -511,17 +510,13 @@ public partial class GameMananger : Behaviour, ISaveHooks
 
     static string Shortened(string text) => text.Length <= MaxLoggedReply ? text : text[..MaxLoggedReply] + "...";
 
-    // Wiring points to managers that live in other files of the game; each says once that it is not wired yet.
-    void CreateWeaponStatistics() => NotWired("the weapon-statistics manager (WeaponDataMnanger) is not created");
+    // Links to managers that live in other files of the game.
+    static void CreateWeaponStatistics() => _ = WeaponDataMnanger.Get;
 
     static void PreparePanelManager() => UiMananger.Get().onStart();
 
-    void IdleGoldStep() => NotWired("the idle-gold step (AddAwerad) does not run");
+    void IdleGoldStep() => AddAwerad();
 
-    void LoadRewardedVideo() => NotWired("the rewarded video is not reloaded (no advertising glue)");
+    static void LoadRewardedVideo() => AdManager.Instance?.AdPlayer?.LoadVideo();
 
-    void NotWired(string what)
-    {
-        if (unwiredSaid.Add(what)) Log.Warning("Not wired yet: " + what + ".");
-    }
 }

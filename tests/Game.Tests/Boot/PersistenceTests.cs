@@ -52,13 +52,29 @@ public sealed class PersistenceTests : IDisposable
     [InlineData(11, true)]
     public void Resuming_after_more_than_ten_minutes_reloads_the_rewarded_video(int minutes, bool reloads)
     {
+        var player = new CountingAdPlayer();
+        AdManager.Instance!.AdPlayer = player;
         game.Host.Runtime.RaiseApplicationPause(true);
         game.Game.Clock.Advance(TimeSpan.FromMinutes(minutes));
         game.Info.gold = 999;
 
         game.Host.Runtime.RaiseApplicationPause(false);
 
-        Assert.Equal(reloads, game.Logged("the rewarded video is not reloaded"));
+        Assert.Equal(reloads ? 1 : 0, player.VideoLoads);
         Assert.Equal(999, game.ReadSave().gold);
     }
+}
+
+/// <summary>An ad player that only counts video load requests.</summary>
+sealed class CountingAdPlayer : IAdManager
+{
+    public int VideoLoads;
+
+    public void LoadInterstitial() { }
+    public void ShowInterstitial() { }
+    public void LoadVideo() => VideoLoads++;
+    public void ShowVideo() { }
+    public bool getVideo { get; set; }
+    public bool IsInterstitialReady => false;
+    public bool ShowInterstitial(Action onShown) => false;
 }
