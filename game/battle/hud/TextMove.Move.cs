@@ -74,12 +74,15 @@ public partial class TextMove
     public Vector3 ScreeToUiPos() => ScreeToUiPos2(_start_pos);
 
     /// <summary>Where a world point shows in <see cref="Rect"/>'s space: main camera to screen, then into the rectangle.</summary>
-    public Vector3 ScreeToUiPos2(Vector3 world)
+    public Vector3 ScreeToUiPos2(Vector3 world) => WorldToRect(world, Rect, UiCamera);
+
+    /// <summary>A world point in <paramref name="rect"/>'s local space (z 0); zero without a main camera or rectangle.</summary>
+    public static Vector3 WorldToRect(Vector3 world, RectTransform? rect, Camera? uiCamera)
     {
         var camera = Camera.Main;
-        if (camera is null || Rect is null) return Vector3.Zero;
+        if (camera is null || rect is null || !rect.IsAlive) return Vector3.Zero;
         var screen = camera.WorldToScreenPoint(world);
-        RectUtility.ScreenPointToLocalPointInRectangle(Rect, new Vector2(screen.X, screen.Y), UiCamera, out var local);
+        RectUtility.ScreenPointToLocalPointInRectangle(rect, new Vector2(screen.X, screen.Y), uiCamera, out var local);
         return new Vector3(local, 0f);
     }
 }

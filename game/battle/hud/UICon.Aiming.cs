@@ -180,14 +180,7 @@ public partial class UICon
     }
 
     /// <summary>A world point in the canvas rectangle's space: main camera to screen, screen to canvas.</summary>
-    public Vector3 CanvasPoint(Vector3 world)
-    {
-        var camera = Camera.Main;
-        if (camera is null || !rect.Exists()) return Vector3.Zero;
-        var screen = camera.WorldToScreenPoint(world);
-        RectUtility.ScreenPointToLocalPointInRectangle(rect!, new Vector2(screen.X, screen.Y), uiCamera, out var local);
-        return new Vector3(local, 0f);
-    }
+    public Vector3 CanvasPoint(Vector3 world) => TextMove.WorldToRect(world, rect, uiCamera);
 
     /// <summary>
     /// The off-screen pointer, each physics step: at the left or right edge, turned towards the nearest hidden enemy,
