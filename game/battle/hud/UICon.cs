@@ -10,10 +10,10 @@ using Engine.UI;
 
 /// <summary>
 /// The battle HUD: health, ammunition, counters, aiming and hit feedback, and the hero-mode block. Published through
-/// <see cref="instance"/> while the battle runs. Its panel kind is <c>UICon</c> (3); it derives from the panel base
-/// once that exists.
+/// <see cref="instance"/> while the battle runs. Its panel kind is <c>UICon</c> (3); it is placed in the battle scene,
+/// not opened through the panel manager.
 /// </summary>
-public partial class UICon : Behaviour
+public partial class UICon : UiBasic
 {
     public static UICon? instance;
 
