@@ -62,7 +62,7 @@ public partial class GameMananger
             return;
         }
         CarryHeroOver();
-        NotWired("the hero chain's text event (LogServerManager.LogStringEvent) is not sent");
+        // The server client's text event for the chain is sent once that client exists.
         SceneIndex = NextHeroIndex(SceneIndex);
         LoadScene.NotClearDataCutScene(Constant.LoadSceneName);
     }

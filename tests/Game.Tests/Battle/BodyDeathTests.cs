@@ -115,7 +115,7 @@ public sealed class BodyDeathTests : IDisposable
         var hero = new HeroData { maxhp = 150f, CurrentHp = 150f, bulletcount = spares };
         Skill.SkillMananger.HeroData = hero;
         var con = f.Gun();
-        con._gundata = new GunData { ID = gunId, BulletCount = 30, remineBullet = 4 };
+        var gun = con._gundata = new GunData { ID = gunId, BulletCount = 30, remineBullet = 4 };
         var swaps = 0;
         EventManager.Register(PlayerMove.SwapGunMessage, _ => swaps++);
         var body = f.Body();
@@ -127,7 +127,8 @@ public sealed class BodyDeathTests : IDisposable
 
         Assert.Equal(150f, body.hp);
         Assert.Equal(sparesAfter, hero.bulletcount);
-        Assert.Equal(refilled ? 30 : 4, con._gundata.remineBullet);
+        // The gun's own first frame may swap in its row afterwards; the revive works on the gun it found.
+        Assert.Equal(refilled ? 30 : 4, gun.remineBullet);
         Assert.Equal(refilled ? 0 : 1, swaps);
         Assert.False(hero.IsResurrection);
         f.Game.Host.RunSeconds(1.1f);
