@@ -34,17 +34,17 @@ public static class Kits
     {
         var kit = new Obj("dunpai") { Tag = "Weapon", Layer = SoldierModel.EnemyLayer };
         SoldierFit.Mount(kit, SoldierFit.Shield);
-        var up = Quaternion.Identity;
-        Vector3 At(float x, float y, float z) => ShieldCentre + new Vector3(x, y, z);
         var h = ShieldSize * 0.5f;
-        kit.Add(Part(Shapes.Box("Plate", ShieldFace, default, ShieldSize), At(0, 0, 0), up, kit));
-        kit.Add(Part(Shapes.Box("RimTop", ShieldRim, default, new(ShieldSize.X + 0.02f, 0.03f, 0.06f)), At(0, h.Y, 0), up, kit));
-        kit.Add(Part(Shapes.Box("RimBottom", ShieldRim, default, new(ShieldSize.X + 0.02f, 0.03f, 0.06f)), At(0, -h.Y, 0), up, kit));
-        kit.Add(Part(Shapes.Box("RimLeft", ShieldRim, default, new(0.03f, ShieldSize.Y, 0.06f)), At(-h.X, 0, 0), up, kit));
-        kit.Add(Part(Shapes.Box("RimRight", ShieldRim, default, new(0.03f, ShieldSize.Y, 0.06f)), At(h.X, 0, 0), up, kit));
-        kit.Add(Part(Shapes.Box("Window", ShieldGlass, default, new(0.26f, 0.08f, 0.012f)), At(0, 0.27f, h.Z + 0.004f), up, kit));
-        kit.Add(Part(Shapes.Box("Stripe", ShieldStripe, default, new(ShieldSize.X - 0.04f, 0.05f, 0.012f)), At(0, -0.12f, h.Z + 0.004f), up, kit));
-        kit.Add(Part(Shapes.Box("Handle", ShieldRim, default, new(0.04f, 0.16f, 0.05f)), At(0.12f, 0f, -h.Z - 0.03f), up, kit));
+        void Add(string name, Mat m, Vector3 size, float x, float y, float z) =>
+            Place(kit, Shapes.Box(name, m, default, size), ShieldCentre + new Vector3(x, y, z));
+        Add("Plate", ShieldFace, ShieldSize, 0f, 0f, 0f);
+        Add("RimTop", ShieldRim, new(ShieldSize.X + 0.02f, 0.03f, 0.06f), 0f, h.Y, 0f);
+        Add("RimBottom", ShieldRim, new(ShieldSize.X + 0.02f, 0.03f, 0.06f), 0f, -h.Y, 0f);
+        Add("RimLeft", ShieldRim, new(0.03f, ShieldSize.Y, 0.06f), -h.X, 0f, 0f);
+        Add("RimRight", ShieldRim, new(0.03f, ShieldSize.Y, 0.06f), h.X, 0f, 0f);
+        Add("Window", ShieldGlass, new(0.26f, 0.08f, 0.012f), 0f, 0.27f, h.Z + 0.004f);
+        Add("Stripe", ShieldStripe, new(ShieldSize.X - 0.04f, 0.05f, 0.012f), 0f, -0.12f, h.Z + 0.004f);
+        Add("Handle", ShieldRim, new(0.04f, 0.16f, 0.05f), 0.12f, 0f, -h.Z - 0.03f);
 
         var inverse = Inverse(kit);
         var centre = Vector3.Transform(ShieldCentre, inverse);
@@ -82,13 +82,12 @@ public static class Kits
         return g;
     }
 
-    static Obj Part(Obj part, Vector3 worldPosition, Quaternion worldRotation, Obj kit)
+    /// <summary>Adds a part to the kit at a world position, upright, keeping its drawn size in world units.</summary>
+    static void Place(Obj kit, Obj part, Vector3 worldPosition)
     {
-        kit.Add(part);
-        var scale = part.Scale;
-        part.PlaceInWorld(worldPosition, worldRotation);
-        part.Scale = scale * part.Scale;
-        return part.Detach();
+        var size = part.Scale;
+        kit.Add(part).PlaceInWorld(worldPosition, Quaternion.Identity);
+        part.Scale *= size;
     }
 
     static Matrix4x4 Inverse(Obj o)
