@@ -105,10 +105,12 @@ public partial class Wave
     }
 
     /// <summary>A dead enemy leaves the wave; the last one clears it. An enemy not in the wave changes nothing.</summary>
-    public void RemoveBasic(NpcBasic npcBasic)
+    public void RemoveBasic(NpcBasic npcBasic) => Remove(npcBasic, progress: true);
+
+    void Remove(NpcBasic npcBasic, bool progress)
     {
         if (!npcBasics.Remove(npcBasic)) return;
-        sinceProgress = 0f;
+        if (progress) sinceProgress = 0f;
         WaveMnanger.instance?.ResetEnemyCountShow(1);
         if (npcBasics.Count == 0) Clear();
     }
@@ -167,7 +169,7 @@ public partial class Wave
         for (var i = npcBasics.Count - 1; i >= 0; i--)
         {
             var npc = npcBasics[i];
-            if (!npc.Exists() || npc.isDie) Leave(npc, hide: false);
+            if (!npc.Exists() || npc.isDie) Leave(npc, hide: false, progress: true);
         }
     }
 
@@ -179,11 +181,11 @@ public partial class Wave
             var npc = npcBasics[i];
             if (!evenInView && manager is not null && manager.viewtargetList.Contains(npc.Transform)) continue;
             Log.Info("Enemy " + npc.Name + " of wave " + m_Wave + " gave up");
-            Leave(npc, hide: true);
+            Leave(npc, hide: true, progress: false);
         }
     }
 
-    void Leave(NpcBasic npc, bool hide)
+    void Leave(NpcBasic npc, bool hide, bool progress)
     {
         if (npc.Exists())
         {
@@ -191,6 +193,6 @@ public partial class Wave
             if (hide) npc.SceneObject.SetActive(false);
         }
         WaveMnanger.instance?.RemoveTrgetObj(npc.Transform);
-        RemoveBasic(npc);
+        Remove(npc, progress);
     }
 }
