@@ -6,7 +6,7 @@ using Engine.Scenes;
 namespace Game.Tests.Battle;
 
 /// <summary>An enemy that records what its wave asks of it.</summary>
-public sealed class ProbeEnemy : NpcBasic
+public sealed class WaveProbeEnemy : NpcBasic
 {
     public int Opened;
     public int Stopped;
@@ -76,7 +76,7 @@ public sealed class WavesFixture : IDisposable
                 {
                     var enemy = Template.CreatePrototypeObject($"Enemy{w + 1}_{e + 1}", parent: wave.Transform);
                     enemy.Transform.LocalPosition = new Vector3(e, 0f, 10f * (w + 1));
-                    enemy.AddComponent<ProbeEnemy>().HardMode = waves[w][e];
+                    enemy.AddComponent<WaveProbeEnemy>().HardMode = waves[w][e];
                 }
             }
         });
@@ -86,8 +86,8 @@ public sealed class WavesFixture : IDisposable
 
     public Wave Wave(int number) => Level.waves[number];
 
-    public ProbeEnemy[] Enemies(int wave) =>
-        Level.Transform.Find("Wave" + wave)!.SceneObject.GetComponentsInChildren<ProbeEnemy>(includeInactive: true);
+    public WaveProbeEnemy[] Enemies(int wave) =>
+        Level.Transform.Find("Wave" + wave)!.SceneObject.GetComponentsInChildren<WaveProbeEnemy>(includeInactive: true);
 
     public void Kill(NpcBasic enemy)
     {

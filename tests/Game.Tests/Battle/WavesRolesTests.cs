@@ -8,7 +8,7 @@ using Game.Tests.Assets;
 namespace Game.Tests.Battle;
 
 /// <summary>A random source that answers whole-number draws from a script, in order.</summary>
-sealed class ScriptedRandom(params int[] draws) : Random
+sealed class WaveScriptedRandom(params int[] draws) : Random
 {
     readonly Queue<int> draws = new(draws);
 
@@ -31,7 +31,7 @@ public sealed class WavesRolesTests : IDisposable
         fx.Dispose();
         fx = new WavesFixture(row);
         var level = fx.Build(enemies);
-        fx.Game.Host.Runtime.Random = new ScriptedRandom(draws);
+        fx.Game.Host.Runtime.Random = new WaveScriptedRandom(draws);
         fx.Game.Host.RunFrame();
         return level;
     }
