@@ -43,7 +43,8 @@ public sealed class CardFixture : IDisposable
     public readonly GameTestHost Game = new();
     public readonly GameMananger Manager;
     public readonly UiMananger Ui;
-    public readonly PlayerInfo Info = new();
+    // An empty wallet, so every amount read back is what the cards paid.
+    public readonly PlayerInfo Info = new() { gold = 0, diamond = 0 };
     public TestHub Hub = null!;
 
     public CardFixture(params AwaredType[] rootless)
