@@ -28,7 +28,7 @@ public sealed class CardDrawTests
         using var game = RealTables();
         var info = new PlayerInfo();
         // Whatever the kind, the rest of the card's draws are the lowest of their ranges.
-        var drawer = new CardPanel.CardDrawer((min, max) => min == 0 && max == 101 && draw >= 0 ? Take(ref draw) : min);
+        var drawer = new CardPanel.CardDrawer((min, max) => min == 0 && max == 101 ? Take(ref draw) : min);
 
         var card = drawer.DrawCard(CardPanel.CardDrawer.FindBox(2)!, 1, info);
 
