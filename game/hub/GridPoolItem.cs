@@ -20,7 +20,8 @@ public class GridPoolItem : Behaviour, IBeginDragHandler, IEndDragHandler, IDrag
 
     public GridItem? gridItem;
     public int ID;
-    public PlayerInfo? playerInfo;
+    // Runtime state: a copied cell must not carry a copy of the save record.
+    [NonSerialized] public PlayerInfo? playerInfo;
     public Image? Add;
     public SceneObject? _redTrash;
     Routine? _waitShowProp;
@@ -28,7 +29,7 @@ public class GridPoolItem : Behaviour, IBeginDragHandler, IEndDragHandler, IDrag
     public bool ChangeMusic;
 
     /// <summary>The merge draws; tests pin them.</summary>
-    public IEquipDraws Draws = EquipDraws.Game;
+    [NonSerialized] public IEquipDraws Draws = EquipDraws.Game;
 
     /// <summary>A merge result is on its way to this cell: drags and drops involving it are refused until it lands.</summary>
     public bool IsComposing { get; private set; }
