@@ -8,7 +8,12 @@ public sealed class BalanceScreenTests : IDisposable
 {
     readonly BalanceGame game = new();
 
-    public void Dispose() => game.Dispose();
+    // The tables and the hero registry are process-wide: put back what a test changed.
+    public void Dispose()
+    {
+        Skill.SkillMananger.skillObjs = new();
+        game.Dispose();
+    }
 
     static void Wear(PlayerInfo info, int id, int level)
     {
@@ -181,9 +186,17 @@ public sealed class BalanceScreenTests : IDisposable
     [Fact]
     public void A_missing_level_row_pays_no_level_gold_and_no_gold_level_bonus()
     {
-        Data.SceneData.RemoveAll(r => r.Scene == 10);
-        game.EndBattle(true, 11, 5, 2);
-        game.ShowBothClaims();
+        var row = Data.GetSceneData(10)!;
+        Data.SceneData.Remove(row);
+        try
+        {
+            game.EndBattle(true, 11, 5, 2);
+            game.ShowBothClaims();
+        }
+        finally
+        {
+            Data.SceneData.Insert(10, row);
+        }
 
         Assert.Equal("+ 0", game.Text("InfoBg/Numbers/Level/text_PassLevelMoney"));
         Assert.Equal("90", game.Text("InfoBg/Numbers/Total/text_VirMoney"));
