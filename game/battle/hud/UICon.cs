@@ -15,7 +15,12 @@ using Engine.UI;
 /// </summary>
 public partial class UICon : UiBasic
 {
-    public static UICon? instance;
+    /// <summary>The published instance of the running game (each game keeps its own).</summary>
+    public static UICon? instance
+    {
+        get => RuntimeSlot<UICon>.Value;
+        set => RuntimeSlot<UICon>.Value = value;
+    }
 
     public PlayerInfo? playerInfo;
 

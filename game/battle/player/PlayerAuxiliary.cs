@@ -11,5 +11,10 @@ public partial class PlayerAuxiliary : Behaviour
     /// <summary>The special-level kind of the level.</summary>
     public ClassEnum.Type type;
 
-    public static PlayerAuxiliary? _instance;
+    /// <summary>The published instance of the running game (each game keeps its own).</summary>
+    public static PlayerAuxiliary? _instance
+    {
+        get => RuntimeSlot<PlayerAuxiliary>.Value;
+        set => RuntimeSlot<PlayerAuxiliary>.Value = value;
+    }
 }

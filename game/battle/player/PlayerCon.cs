@@ -14,7 +14,12 @@ using Engine.UI;
 /// </summary>
 public partial class PlayerCon : Behaviour
 {
-    public static PlayerCon? _instance;
+    /// <summary>The published instance of the running game (each game keeps its own).</summary>
+    public static PlayerCon? _instance
+    {
+        get => RuntimeSlot<PlayerCon>.Value;
+        set => RuntimeSlot<PlayerCon>.Value = value;
+    }
 
     /// <summary>The player's view camera: turned by aiming, zoomed by the sniper, shaken by recoil, tilted at death.</summary>
     public Camera? camera;

@@ -8,7 +8,12 @@ using Engine.Scenes;
 /// </summary>
 public partial class PlayerMove : PlayerBasic
 {
-    public static PlayerMove? playerMove;
+    /// <summary>The published instance of the running game (each game keeps its own).</summary>
+    public static PlayerMove? playerMove
+    {
+        get => RuntimeSlot<PlayerMove>.Value;
+        set => RuntimeSlot<PlayerMove>.Value = value;
+    }
 
     /// <summary>The path marker being walked to.</summary>
     public PathRedact? PathRedact;

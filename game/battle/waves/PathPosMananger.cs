@@ -4,7 +4,12 @@ using Engine.Scenes;
 /// <summary>Creates the player body and hands it the path markers one by one.</summary>
 public partial class PathPosMananger : Behaviour
 {
-    public static PathPosMananger? _instance;
+    /// <summary>The published instance of the running game (each game keeps its own).</summary>
+    public static PathPosMananger? _instance
+    {
+        get => RuntimeSlot<PathPosMananger>.Value;
+        set => RuntimeSlot<PathPosMananger>.Value = value;
+    }
 
     /// <summary>The next marker.</summary>
     public int index;

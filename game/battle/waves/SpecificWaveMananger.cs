@@ -8,7 +8,12 @@ using Engine.UI;
 /// </summary>
 public partial class SpecificWaveMananger : Behaviour
 {
-    public static SpecificWaveMananger? _instance;
+    /// <summary>The published instance of the running game (each game keeps its own).</summary>
+    public static SpecificWaveMananger? _instance
+    {
+        get => RuntimeSlot<SpecificWaveMananger>.Value;
+        set => RuntimeSlot<SpecificWaveMananger>.Value = value;
+    }
 
     /// <summary>The countdown, minutes and seconds.</summary>
     public Label? _time_Text;

@@ -6,7 +6,12 @@ using Engine.Scenes;
 /// </summary>
 public partial class WaveMnanger : Behaviour
 {
-    public static WaveMnanger? _instance;
+    /// <summary>The published instance of the running game (each game keeps its own).</summary>
+    public static WaveMnanger? _instance
+    {
+        get => RuntimeSlot<WaveMnanger>.Value;
+        set => RuntimeSlot<WaveMnanger>.Value = value;
+    }
 
     /// <summary>The waves by number.</summary>
     public Dictionary<int, Wave> waves = new();

@@ -17,7 +17,12 @@ using Engine.Timing;
 /// </summary>
 public partial class GameMananger : Behaviour, ISaveHooks
 {
-    public static GameMananger? _instance;
+    /// <summary>The published instance of the running game (each game keeps its own).</summary>
+    public static GameMananger? _instance
+    {
+        get => RuntimeSlot<GameMananger>.Value;
+        set => RuntimeSlot<GameMananger>.Value = value;
+    }
 
     public PlayerInfo? playerInfo;
     public bool IsFailure;
