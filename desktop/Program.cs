@@ -49,6 +49,7 @@ public static class Program
     /// <summary>Registers the scenes and loads the first: the asked one, else "Boot" when the content has it, else the demo.</summary>
     static void StartScene(Runtime runtime, DesktopOptions options, DesktopSettings settings)
     {
+        GameAssembly.Load();
         runtime.Scenes.AddSource(DemoScenes.CreateSource());
         string scene = options.Bench ? DemoScenes.Bench
             : options.Scene.Length > 0 ? options.Scene
