@@ -97,6 +97,11 @@ public static class DemoHudBuilder
         logic.TapButton = tap;
         logic.TapImage = buttonImage;
         logic.TapLabel = AddLabel(Stretch(b, "Label", button, 0f), "Tap me", 48, Color.White, Alignment.MiddleCenter);
+        // A turned badge: its image arrives as turned triangles, its text is drawn turned about its line's corner.
+        var badge = Rect(b, "Badge", button, TopRight, TopRight, Centre, new Vector2(-10f, -6f), new Vector2(120f, 48f));
+        badge.LocalEulerAngles = new Vector3(0f, 0f, -18f);
+        AddImage(badge, Color.FromBytes(0xFF, 0xC1, 0x07)).RaycastTarget = false;
+        AddLabel(Stretch(b, "Label", badge, 0f), "<b>NEW</b>", 32, Color.FromBytes(0x3E, 0x27, 0x23), Alignment.MiddleCenter);
 
         logic.FpsLabel = AddLabel(Rect(b, "Fps", root, BottomLeft, BottomLeft, BottomLeft, new Vector2(16f, 16f), new Vector2(300f, 36f)), "", 28, Color.White, Alignment.LowerLeft);
         return hud;
