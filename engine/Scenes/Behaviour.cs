@@ -10,7 +10,8 @@ namespace Engine.Scenes;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    bool enabled = true;
+    // Authored, so a component switched off in a template or scene file stays off in every copy.
+    [Authored] bool enabled = true;
     internal bool started;
     internal bool queuedForStart;
     internal bool isEnabledAndActive;

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+
+public partial class TextMove
+{
+    /// <summary>The colour of a gold number (238, 185, 0).</summary>
+    public static readonly Color GoldColour = new(0.93333334f, 0.7254902f, 0f, 1f);
+
+    /// <summary>How far above the hit point a number starts, in world units.</summary>
+    public const float Lift = 1.3f;
+
+    /// <summary>Makes the number free and takes the object's own label; the HUD calls it before first use.</summary>
+    public void MStart()
+    {
+        IsOpen = true;
+        text = SceneObject.GetComponent<Label>() ?? text;
+    }
+
+    /// <summary>Shows one number over <paramref name="pos"/>: gold grows and rises, damage pops and drifts aside.</summary>
+    public void Move(float damage, Vector3 pos, bool isGold, bool isHead)
+    {
+        IsOpen = false;
+        Screen = _start_pos = pos + new Vector3(0f, Lift, 0f);
+        if (text is null) return;
+        var label = text;
+        label.Transform.LocalScale = Vector3.Zero;
+        if (isGold)
+        {
+            if (_Gold is not null) _Gold.Alpha = 1f;
+            label.Text = "+" + damage.ToString("f0", CultureInfo.InvariantCulture);
+            label.Color = GoldColour;
+            Transform.LocalPosition = ScreeToUiPos2(Screen);
+            label.Transform.ScaleTo(1f, 1.5f).OnComplete(() =>
+            {
+                label.FadeTo(0f, 0.1f).OnComplete(Free);
+                if (_Gold is not null) _Gold.FadeTo(0f, 0.1f);
+            });
+            Tween.To(() => Screen.Y, y =>
+            {
+                Screen.Y = y;
+                Transform.LocalPosition = ScreeToUiPos2(Screen);
+            }, Screen.Y + 1f, 1f);
+            return;
+        }
+        Screen.X += Rng.Range(-1.1f, 1.1f);
+        Screen.Y += Rng.Range(-1.1f, 1.1f);
+        float endScale = Rng.Range(0.8f, 1.8f);
+        if (_Gold is not null) _Gold.Alpha = 0f;
+        label.Text = "- " + damage.ToString("f0", CultureInfo.InvariantCulture);
+        var colour = isHead ? Color.Red : Color.White;
+        label.Color = new Color(colour.R, colour.G, colour.B, 0f);
+        label.Transform.ScaleTo(endScale, 0.8f);
+        Transform.LocalPosition = ScreeToUiPos();
+        Tween.Sequence()
+            .Append(label.FadeTo(1f, 0.1f))
+            .Append(label.FadeTo(0f, 1.4f))
+            .OnComplete(Free)
+            .SetTarget(label);
+        var end = Screen;
+        Tween.To(() => _start_pos, p =>
+        {
+            _start_pos = p;
+            Transform.LocalPosition = ScreeToUiPos();
+        }, end, 0.7f).SetEase(Ease.OutQuad);
+    }
+
+    void Free() => IsOpen = true;
+
+    /// <summary>Where <see cref="_start_pos"/> shows in <see cref="Rect"/>'s space.</summary>
+    public Vector3 ScreeToUiPos() => ScreeToUiPos2(_start_pos);
+
+    /// <summary>Where a world point shows in <see cref="Rect"/>'s space: main camera to screen, then into the rectangle.</summary>
+    public Vector3 ScreeToUiPos2(Vector3 world) => WorldToRect(world, Rect, UiCamera);
+
+    /// <summary>A world point in <paramref name="rect"/>'s local space (z 0); zero without a main camera or rectangle.</summary>
+    public static Vector3 WorldToRect(Vector3 world, RectTransform? rect, Camera? uiCamera)
+    {
+        var camera = Camera.Main;
+        if (camera is null || rect is null || !rect.IsAlive) return Vector3.Zero;
+        var screen = camera.WorldToScreenPoint(world);
+        RectUtility.ScreenPointToLocalPointInRectangle(rect, new Vector2(screen.X, screen.Y), uiCamera, out var local);
+        return new Vector3(local, 0f);
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tweening;
+using Engine.UI;
+
+public partial class UICon
+{
+    /// <summary>At this distance or nearer the enemy bar shows at full size; farther it shrinks, down to half.</summary>
+    public const float FullBarDistance = 9f;
+
+    Tween? crosshairTween, hitMarkerTween, killMarkerTween, greyBarTween, pointerFade;
+    float pointerAngle, greyTarget = -1f;
+    bool pointerFadingIn;
+
+    /// <summary>Medals start edge-on (invisible); the pointer's image is found on it.</summary>
+    void SetUpFeedback()
+    {
+        if (medalShow.Exists())
+        {
+            headShotImage = medalShow!.Transform.Find("Gold Medal")?.SceneObject.GetComponent<Image>() ?? headShotImage;
+            notHeadShotImage = medalShow.Transform.Find("Silver Medal")?.SceneObject.GetComponent<Image>() ?? notHeadShotImage;
+        }
+        var edgeOn = Euler.ToQuaternion(new Vector3(0f, 90f, 0f));
+        if (headShotImage.Exists()) headShotImage!.Transform.LocalRotation = edgeOn;
+        if (notHeadShotImage.Exists()) notHeadShotImage!.Transform.LocalRotation = edgeOn;
+        if (pointoIamge.Exists()) pointToIamge = pointoIamge!.SceneObject.GetComponent<Image>();
+    }
+
+    /// <summary>Once per physics step from the gun: red while the crosshair rests on a target.</summary>
+    public void OpenHitNpcSinght(bool isOpen)
+    {
+        if (sightBeadImage.Exists()) sightBeadImage!.Color = isOpen ? Color.Red : Color.White;
+        if (!isOpen) CloseHitNpcSinght();
+    }
+
+    public void CloseHitNpcSinght()
+    {
+        if (_SightHitNpc_image.Exists()) _SightHitNpc_image!.Transform.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>Each shot: the crosshair kicks out and settles a little wider.</summary>
+    public void SightBeadBig(object? data)
+    {
+        if (!sightBeadImage.Exists()) return;
+        crosshairTween?.Kill();
+        var t = sightBeadImage!.Transform;
+        crosshairTween = Tween.Sequence().Append(t.ScaleTo(1.6f, 0.1f)).Append(t.ScaleTo(1.3f, 0.05f));
+    }
+
+    public void TouchUp(object? data) => ScaleCrosshair(1.3f);
+
+    public void TouchDown(object? data) => ScaleCrosshair(1f);
+
+    void ScaleCrosshair(float scale)
+    {
+        if (!sightBeadImage.Exists()) return;
+        crosshairTween?.Kill();
+        crosshairTween = sightBeadImage!.Transform.ScaleTo(scale, 0.3f);
+    }
+
+    public void sightBeadImageMovez()
+    {
+    }
+
+    /// <summary>The hit marker's colour for the next flash: red for a head hit.</summary>
+    public void KillNpcImageCutRed(bool isHead)
+    {
+        if (_SightHitNpc_image.Exists()) _SightHitNpc_image!.Color = isHead ? Color.Red : Color.White;
+    }
+
+    /// <summary>A shot landed: the hit marker pops to full size and shrinks away after a moment.</summary>
+    public void OpenHitNpcSinght()
+    {
+        if (!_SightHitNpc_image.Exists()) return;
+        hitMarkerTween?.Kill();
+        var t = _SightHitNpc_image!.Transform;
+        t.LocalScale = Vector3.One;
+        hitMarkerTween = t.ScaleTo(0f, 0.05f).SetDelay(0.08f);
+    }
+
+    /// <summary>A kill: the hit marker gives way to the kill marker, which shrinks away after 0.1 s.</summary>
+    public void CloseHitNpcKillNpc()
+    {
+        if (_SightHitNpc_image.Exists())
+        {
+            hitMarkerTween?.Kill();
+            hitMarkerTween = _SightHitNpc_image!.Transform.ScaleTo(0f, 0.1f);
+        }
+        if (!_SightKillNpc_image.Exists()) return;
+        killMarkerTween?.Kill();
+        var t = _SightKillNpc_image!.Transform;
+        t.LocalScale = Vector3.One;
+        killMarkerTween = Tween.Sequence()
+            .AppendInterval(0.1f)
+            .Append(t.ScaleTo(0f, 0.1f))
+            .OnComplete(() =>
+            {
+                if (sightBeadImage.Exists()) sightBeadImage!.Color = Color.White;
+                hitMarkerTween?.Kill();
+                CloseHitNpcSinght();
+            });
+    }
+
+    /// <summary>The bar's scale for an enemy <paramref name="distance"/> away: full up to 9 units, half at 18 or more.</summary>
+    public static float BarScale(float distance) => distance <= 0f ? 1f : Math.Clamp(FullBarDistance / distance, 0.5f, 1f);
+
+    /// <summary>The enemy health bar: shown when the crosshair comes onto an enemy or after a hit, following it.</summary>
+    public void HpShow(NpcBasic npc, float distance, bool lower, bool show)
+    {
+        npcBasic = npc;
+        if (!HpCanvasGroup.Exists()) return;
+        var bar = HpCanvasGroup!.Transform;
+        if (show)
+        {
+            if (HpCanvasGroup.Alpha != 0f || !npc.Exists()) return;
+            SliderUpdateReset(npc, bar, lower, 2f);
+            value = 0.1f;
+            float ratio = npc.GetHp;
+            if (HpSlider.Exists()) HpSlider!.Value = ratio;
+            if (GrayHpSlider.Exists()) GrayHpSlider!.Value = ratio;
+            greyTarget = ratio;
+            HpCanvasGroup.Alpha = 1f;
+            float s = BarScale(distance);
+            bar.LocalScale = new Vector3(s, s, s);
+            if (Tween is { IsActive: true }) return;
+            Tween = Tween.To(() => value, v => value = v, 0f, 0.1f).OnComplete(HideEnemyBar);
+            return;
+        }
+        if (!npc.Exists()) return;
+        Tween?.Kill();
+        float now = npc.GetHp;
+        if (npcSequence is not { IsPlaying: true } || now == 0f)
+        {
+            npcSequence?.Kill();
+            npcSequence = Tween.Sequence()
+                .Append(Tween.To(() => value, v => value = v, 0f, 0.3f))
+                .OnUpdate(FollowEnemy)
+                .OnComplete(() =>
+                {
+                    HideEnemyBar();
+                    npcSequence = null;
+                });
+        }
+        SliderUpdateReset(npc, bar, lower, 2f);
+        value = 0.3f;
+        HpCanvasGroup.Alpha = 1f;
+        if (HpSlider.Exists()) HpSlider!.Value = now;
+        if (GrayHpSlider.Exists() && now != greyTarget)
+        {
+            greyBarTween?.Kill();
+            greyBarTween = GrayHpSlider!.ValueTo(now, 0.2f);
+            greyTarget = now;
+        }
+    }
+
+    void FollowEnemy()
+    {
+        if (npcBasic.Exists() && HpCanvasGroup.Exists()) SliderUpdateReset(npcBasic!, HpCanvasGroup!.Transform, false, 2f);
+    }
+
+    void HideEnemyBar()
+    {
+        if (HpCanvasGroup.Exists()) HpCanvasGroup!.Alpha = 0f;
+        Tween = null;
+    }
+
+    /// <summary>Places <paramref name="target"/> over the enemy (a drone's own soldier for a drone) and returns the point.</summary>
+    public Vector3 SliderUpdateReset(NpcBasic enemy, Transform target, bool lower, float height)
+    {
+        NpcBasic? reference = npcBasic;
+        if (enemy.Exists() && enemy.SceneObject.Name.Contains("wurenji", StringComparison.Ordinal))
+            reference = enemy.Transform.Parent?.SceneObject.GetComponent<NpcBasic>();
+        if (!reference.Exists()) return target.LocalPosition;
+        var world = reference!.Transform.Position + new Vector3(0f, lower ? height / 2f : height, 0f);
+        var point = CanvasPoint(world);
+        target.LocalPosition = point;
+        return point;
+    }
+
+    /// <summary>A world point in the canvas rectangle's space: main camera to screen, screen to canvas.</summary>
+    public Vector3 CanvasPoint(Vector3 world) => TextMove.WorldToRect(world, rect, uiCamera);
+
+    /// <summary>
+    /// The off-screen pointer, each physics step: at the left or right edge, turned towards the nearest hidden enemy,
+    /// while the wave manager offers one and the player lives.
+    /// </summary>
+    public void NpcPointTo()
+    {
+        if (!pointoIamge.Exists() || !pointToIamge.Exists()) return;
+        var target = WaveMnanger.instance?.GetTargetObj();
+        bool dead = PlayerMove.playerMove.Exists() && PlayerMove.playerMove!.hp <= 0f;
+        if (!target.Exists() || dead)
+        {
+            // One fade-out per disappearance: starting one every step would make a tween each step.
+            if (pointToIamge!.Color.A > 0f && (pointerFadingIn || pointerFade is not { IsPlaying: true }))
+            {
+                pointerFade?.Kill();
+                pointerFade = pointToIamge.FadeTo(0f, 0.1f);
+                pointerFadingIn = false;
+            }
+            return;
+        }
+        if (pointToIamge!.Color.A <= 0f && !(pointerFadingIn && pointerFade is { IsPlaying: true }))
+        {
+            pointerFade?.Kill();
+            pointerFade = pointToIamge.FadeTo(1f, 0.3f);
+            pointerFadingIn = true;
+        }
+        var p = CanvasPoint(target!.Position);
+        var v = pointoIamge!.LocalPosition;
+        float w = Screen.Width / 2f - pointoIamge.Size.X;
+        pointoIamge.LocalPosition = new Vector3(p.X > 0f ? w : -w, 0f, 0f);
+        pointerAngle = PointerAngle(new Vector2(p.X, p.Y), new Vector2(v.X, v.Y), pointerAngle);
+        pointoIamge.LocalEulerAngles = new Vector3(0f, 0f, pointerAngle);
+    }
+
+    /// <summary>
+    /// The pointer's turn about z for a target at canvas point <paramref name="p"/> seen from the pointer's place
+    /// <paramref name="v"/>. When the target sits exactly on the pointer no direction exists, and the last angle stays.
+    /// </summary>
+    public static float PointerAngle(Vector2 p, Vector2 v, float lastAngle)
+    {
+        float a = MathF.Atan((p.X - v.X) / (v.Y - p.Y)) * 57.29578f;
+        if (!float.IsFinite(a)) return lastAngle;
+        if (p.Y > 0f) return a;
+        return a > 0f ? a - 180f : a + 180f;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Numerics;
+using ClassEnum;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Routines;
+using Engine.Scenes;
+
+public partial class PlayerCon
+{
+    /// <summary>Seconds a tracer flies from the muzzle to the aim point.</summary>
+    public const float TracerSeconds = 0.07f;
+
+    /// <summary>Visual pellets of a shotgun blast besides the one that carries the damage.</summary>
+    public const int ShotgunPellets = 5;
+
+    /// <summary>The hero instant-kill factor.</summary>
+    public const float SeckillFactor = 101f;
+
+    public static readonly Vector3 TracerScale = new(0.1f, 0.08f, 2f);
+
+    // Hits of the damage-carrying tracers in flight. Every tracer flies the same time, so they land in launch order.
+    readonly Queue<(RaycastHit hit, NpcBasic? enemy)> pendingHits = new();
+    Action? landHit;
+
+    /// <summary>Starts a shot unless a reload or gun change shows or a shot is still running.</summary>
+    public void ToAttack()
+    {
+        if (_currState is Transition.ToHuandan or Transition.ToSwappedGuns)
+        {
+            isDetectionNPC = false;
+            return;
+        }
+        if (isFire) return;
+        fsm?.PerformTransition(Transition.ToKaiqiangdanfa);
+        Fire();
+    }
+
+    void Fire()
+    {
+        if (ShowGunbullet > 0)
+        {
+            StartRoutine("waitToFire", waitToFire());
+            return;
+        }
+        ToHuandan();
+        isFire = false;
+    }
+
+    IEnumerator waitToFire()
+    {
+        isFire = true;
+        addnum = 0f;
+        StopRecover();
+        if (anim.Exists()) anim!.SetTrigger(tri_Kaiqiang);
+        ShotKick();
+        if (pointLight.Exists()) StartRoutine("waitToLightOff", MuzzleLight());
+        for (int i = 0; i < FireEffectList.Count; i++)
+            if (FireEffectList[i].Exists()) FireEffectList[i].Play();
+
+        var hud = UICon.instance;
+        if (IsHero && mainId == 13)
+        {
+            hud?.UpDataBulletCount(0, 0);
+        }
+        else
+        {
+            ShowGunbullet--;
+            hud?.UpDataBulletCount(ShowGunbullet, Gunbullet);
+        }
+        GameMananger._instance?.Vibrate(shakeTime);
+        EventManager.Send("sightBeadBig", null);
+        if (iscollider || GameMananger._instance is not { gameType: GameType.Start }) ToDamage(hit);
+
+        float interval = _gundata?.Interval ?? 0f;
+        if (ShowGunbullet <= 0)
+        {
+            yield return Wait.Seconds(interval * 0.5f);
+            if (IsSniper && fsm?.CurrentStateID == StateID.KaiqiangdanfaState)
+            {
+                fsm.PerformTransition(Transition.ToDaiji);
+                RecoverInitialState();
+            }
+            if (!IsHero)
+            {
+                ToHuandan();
+            }
+            else if (heroData is null || heroData.bulletcount <= 0)
+            {
+                EventManager.Send("btn_SwappedGunsDown", null);
+            }
+            else
+            {
+                ToHuandan();
+                hud?.ResetSkillUiShow();
+            }
+            RecoverInitialState();
+            yield return null;
+            isFire = false;
+            yield break;
+        }
+        yield return Wait.Seconds(interval - 0.04f);
+        if (IsSniper)
+        {
+            fsm?.PerformTransition(Transition.ToDaiji);
+            RecoverInitialState();
+        }
+        isFire = false;
+    }
+
+    IEnumerator MuzzleLight()
+    {
+        pointLight!.Enabled = true;
+        yield return Wait.Seconds(0.02f);
+        if (pointLight.Exists()) pointLight!.Enabled = false;
+    }
+
+    /// <summary>Turns one shot into tracers against <paramref name="hitInfo"/>; only one of them carries the damage.</summary>
+    public void ToDamage(RaycastHit hitInfo)
+    {
+        if (hitInfo.Collider is not { } collider) return;
+        var enemy = EnemyOf(collider);
+        if (BulletPosPool.Count >= 2)
+        {
+            if (FireTime >= BulletPosPool.Count) FireTime = 0;
+            BulletPos = BulletPosPool[FireTime];
+            FireTime = (FireTime + 1) % BulletPosPool.Count;
+        }
+        else
+        {
+            BulletPos = BulletPosPool.Count == 1 ? BulletPosPool[0] : gunObj.Exists() ? gunObj!.Transform : Transform;
+        }
+
+        var pool = ResourcesPool.Get;
+        if (_gundata is { gunProp: GunProp.shotgun })
+        {
+            for (int i = 0; i < ShotgunPellets; i++)
+            {
+                var pellet = pool.GetBullet(BulletType.Bullet);
+                transforms[i] = pellet?.Transform;
+                BulletFly(pellet, hitInfo, ShotgunPellets, enemy, false);
+            }
+        }
+        var tracer = pool.GetBullet(BulletType.Bullet);
+        transforms[0] = tracer?.Transform;
+        BulletFly(tracer, hitInfo, ShotgunPellets, enemy, true);
+    }
+
+    void BulletFly(SceneObject? tracer, RaycastHit hitInfo, int num, NpcBasic? enemy, bool needDamage)
+    {
+        var hud = UICon.instance;
+        distance = Vector3.Distance(Transform.Position, hitInfo.Transform.Position);
+        float spread = distance / 10f * 0.2f;
+                rayPoint = hitInfo.Point + new Vector3(Rng.Range(-spread, spread), Rng.Range(-spread, spread), 0f);
+        hud?.KillNpcImageCutRed(hitInfo.Collider.SceneObject.Tag == "Head");
+        hud?.OpenHitNpcSinght();
+
+        if (tracer is null || tracer.GetComponent<Bullet>() is not { } bullet)
+        {
+            // Without a tracer the hit still lands, just without the streak.
+            Log.Warning("PlayerCon: no tracer to fly; the hit lands at once.");
+            if (needDamage) LandHit(hitInfo, enemy);
+            return;
+        }
+        var t = tracer.Transform;
+        t.SetParent(BulletPos, worldPositionStays: false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        tracer.SetActive(true);
+        t.SetParent(Transform.Parent?.Parent, worldPositionStays: true);
+        t.LocalScale = TracerScale;
+        t.LookAt(rayPoint);
+        if (needDamage)
+        {
+            pendingHits.Enqueue((hitInfo, enemy));
+            bullet.Move(rayPoint, TracerSeconds, landHit ??= LandPendingHit);
+        }
+        else
+        {
+            bullet.Move(rayPoint, TracerSeconds, null);
+        }
+    }
+
+    void LandPendingHit()
+    {
+        if (pendingHits.TryDequeue(out var pending)) LandHit(pending.hit, pending.enemy);
+    }
+
+    /// <summary>The damage step: a crit roll, the instant-kill factor, then the prop or the enemy takes it.</summary>
+    void LandHit(RaycastHit hitInfo, NpcBasic? enemy)
+    {
+        if (hitInfo.Collider is not { } collider || !collider.IsAlive) return;
+        ran = Rng.Range(0f, 100f);
+        float critChance = playerInfo is { TalentLevelList.Count: > 1 } info ? info.TalentLevelList[1] : 0f;
+        cirt = ran < critChance ? 2f + WeaponDataMnanger.Get.GetcritEquipAdd : 1f;
+        bool isProp = collider.SceneObject.Tag == "Weapon";
+        bool seckill = SeckillSkillBasic is not null && (isProp || enemy is not null) && SeckillSkillBasic.OnExit();
+        float damage = ShotDamage(Gundamage, cirt, seckill);
+        if (isProp)
+        {
+            collider.SceneObject.GetComponent<Weapon>()?.WeaponHitDamage(damage, hitInfo.Point);
+            return;
+        }
+        if (enemy.Exists()) enemy!.Damge(collider.SceneObject.Tag, damage, hitInfo.Point);
+    }
+
+    /// <summary>
+    /// The damage one hit hands on (the enemy doubles it on a head). Never below 0: a hit must not heal, whatever the
+    /// equipment bonuses add up to.
+    /// </summary>
+    public static float ShotDamage(float gunDamage, float crit, bool seckill)
+    {
+        float damage = gunDamage * crit;
+        if (seckill) damage *= SeckillFactor;
+        return damage > 0f ? damage : 0f;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Skill;
+
+/// <summary>The hero skill that raises the gun's damage (read by the gun controller).</summary>
+public partial class SkillAddDamage : SkillBasic
+{
+}

@@ -1,0 +1,38 @@
+namespace ClassEnum;
+
+/// <summary>Panel kinds; a value's name is also the name of its panel template. 27 and 28 are kept free.</summary>
+public enum UIType
+{
+    UiMainPanel = 0,
+    UISettingPanel = 1,
+    UIBalancePanel = 2,
+    UICon = 3,
+    UIPrizePanel = 4,
+    UISignInPanel = 5,
+    UITaskPanel = 6,
+    UIUnlockPanel = 7,
+    UIMoneyPanel = 8,
+    UIThanksPanel = 9,
+    UIAddTiLiPanel = 10,
+    UIOffLinePanel = 11,
+    UIParShopPanel = 12,
+    UIEquipPanel = 13,
+    UiPlayerDataPanel = 14,
+    RankPanel = 15,
+    UITutorialPanel = 16,
+    Box = 17,
+    CardShowPanel = 18,
+    UIStorePanel = 19,
+    OfflineEarningsPanel = 20,
+    UIGetGoldPanel = 21,
+    UiNewEquip = 22,
+    UiWeaponTryOut = 23,
+    UiResurgencePanel = 24,
+    UiParadropPanel = 25,
+    UISceneDesPanel = 26,
+    UIBuildGunPanel = 29,
+    UIDicePanel = 30,
+    UIRewardPanel = 31,
+    UIPurchasePanel = 32,
+    UICashPanel = 33,
+}

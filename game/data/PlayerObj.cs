@@ -1,0 +1,8 @@
+using Engine.Content;
+
+[Serializable]
+public class PlayerObj
+{
+    public int id;
+    public Template? obj;
+}

@@ -1,0 +1,61 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game.Tests.Boot;
+
+/// <summary>From the boot scene to the main menu behind the boot loading screen.</summary>
+public sealed class BootFlowTests : IDisposable
+{
+    readonly BootedGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_boot_reaches_the_main_menu_and_keeps_its_managers()
+    {
+        game.Boot();
+        var manager = game.Manager;
+        var save = SaveManangr.Get();
+
+        Assert.True(game.RunToMainMenu());
+
+        var kept = game.Host.Runtime.Scenes.PersistentScene;
+        Assert.True(manager.IsAlive);
+        Assert.Same(manager, GameMananger._instance);
+        Assert.Same(save, SaveManangr.Get());
+        Assert.Same(kept, manager.SceneObject.Scene);
+        Assert.Same(kept, save.SceneObject.Scene);
+        Assert.Same(kept, SceneObject.Find("MyGame")!.Scene);
+        Assert.Null(SceneObject.FindObjectOfType<Scene>(includeInactive: true));
+        var canvas = SceneObject.FindWithTag(Tag.Canvas)!;
+        Assert.Equal(Constant.StartSceneName, canvas.Scene!.Name);
+        Assert.Equal("PATH SHOOTER", canvas.GetComponentInChildren<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 4)]
+    [InlineData(0.045f, 21)]
+    public void The_bar_shows_the_real_progress_then_counts_frames_to_100_before_the_menu_replaces_it(float progressPerFrame, int firstCounted)
+    {
+        game.Host.Runtime.Scenes.AsyncProgressPerFrame = progressPerFrame;
+        game.Host.LoadScene("Boot");
+        var screen = SceneObject.FindObjectOfType<Scene>()!;
+        var labels = new List<string>();
+        float lastBar = 0f;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            game.Host.RunFrame();
+            if (!screen.IsAlive) break;
+            labels.Add(screen.text_Percent!.Text);
+            lastBar = screen.PercentSlider!.Value;
+        }
+
+        // The screen's routine takes two steps in the first frame and activates the menu in the hundredth.
+        Assert.Equal(Constant.StartSceneName, game.Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(99, labels.Count);
+        int counted = labels.IndexOf(firstCounted + "%");
+        Assert.Equal(Enumerable.Range(firstCounted, 101 - firstCounted).Select(i => i + "%"), labels.Skip(counted));
+        Assert.All(labels.Take(counted), l => Assert.InRange(int.Parse(l.TrimEnd('%')), 1, 89));
+        Assert.Equal(1f, lastBar);
+    }
+}
