@@ -49,13 +49,11 @@ public sealed class DesktopHost
         int width = options.WindowWidth ?? settings.WindowWidth, height = options.WindowHeight ?? settings.WindowHeight;
         runtime.ScreenWidth = width;
         runtime.ScreenHeight = height;
-        // Opening the window (the GL driver loads) takes a few tenths of a second; the first scene is built meanwhile.
-        // Only the window and GPU resources are made on this thread until the scene is ready, and nothing here logs.
-        var preparing = Task.Run(() =>
-        {
-            prepare(runtime);
-            JitWarmup.Run();
-        });
+        // Opening the window (the GL driver loads) takes a few tenths of a second; the first scene is built and the
+        // code compiled meanwhile. Only the window and GPU resources are made on this thread until the scene is
+        // ready, and nothing here logs. Compiling may go on into the first frames.
+        var warming = JitWarmup.Start();
+        var preparing = Task.Run(() => prepare(runtime));
         bool vsync = options.Vsync ?? settings.Vsync ?? !SoftwareGl;
         using var window = RaylibWindow.Open(width, height, "PathShooter", vsync);
         using var textures = window is null ? null : new TextureCache();
@@ -142,7 +140,12 @@ public sealed class DesktopHost
             {
                 FirstFrameSeconds = ElapsedSinceStart();
                 Log.Info($"First frame drawn {FirstFrameSeconds:F3} s after the process started.");
-                if (options.Bench) stats.Start();
+                if (options.Bench)
+                {
+                    // The measure starts once the compiling ahead is over, so its threads are not counted.
+                    warming.Wait();
+                    stats.Start();
+                }
             }
             else if (options.Bench)
             {

@@ -45,7 +45,7 @@ public sealed class DesktopOptions
         "  --screenshot FILE     write a PNG of the window after --after-frames N frames (default 60), then quit\n" +
         "  --after-frames N\n" +
         "  --frames N            quit after N frames\n" +
-        "  --bench [SECONDS]     measure frame rate and start-up time with the benchmark scene, then quit\n" +
+        "  --bench [SECONDS]     measure frame rate and start-up time (of --scene, else the benchmark scene), then quit\n" +
         "  --vsync on|off        force vsync (default: off under the software GL driver)\n" +
         "  --audio auto|on|off   sound output (default auto: silent when there is no sound card or sound server)\n";
 

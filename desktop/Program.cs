@@ -46,13 +46,16 @@ public static class Program
         return host.Run();
     }
 
-    /// <summary>Registers the scenes and loads the first: the asked one, else "Boot" when the content has it, else the demo.</summary>
+    /// <summary>
+    /// Registers the scenes and loads the first: the asked one, else the benchmark's in benchmark mode, else the
+    /// settings' one, else "Boot" when the content has it, else the demo.
+    /// </summary>
     static void StartScene(Runtime runtime, DesktopOptions options, DesktopSettings settings)
     {
         GameAssembly.Load();
         runtime.Scenes.AddSource(DemoScenes.CreateSource());
-        string scene = options.Bench ? DemoScenes.Bench
-            : options.Scene.Length > 0 ? options.Scene
+        string scene = options.Scene.Length > 0 ? options.Scene
+            : options.Bench ? DemoScenes.Bench
             : settings.Scene.Length > 0 ? settings.Scene
             : runtime.Scenes.HasScene(BootScene) ? BootScene : DemoScenes.Demo;
         if (!runtime.Scenes.HasScene(scene))

@@ -102,6 +102,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(Magick.DistinctColours(shot, 170, 380, 200, 60) > 8, "the caption above the bar shows");
     }
 
+    [Fact]
+    public void The_shipped_content_boots_into_its_own_boot_scene_and_draws_it()
+    {
+        var shot = Path.Combine(dir, "shipped.png");
+        var content = Path.Combine(DesktopProcess.RepositoryRoot(), "content");
+        using var program = DesktopProcess.Start(["--content", content, "--screenshot", shot, "--after-frames", "3", "--data-dir", DataDir]);
+        int code = program.WaitForExit(StartTimeout);
+
+        Assert.True(code == 0, $"exit code {code}\n{program.Errors}");
+        Assert.Contains("Starting scene 'Boot'", program.Errors);
+        Assert.DoesNotContain("not loaded", program.Errors);
+        Assert.True(Magick.DistinctColours(shot) > 20, "the loading screen shows its texts and bar");
+    }
+
     const string BootScene = """
         {
           "objects": [
