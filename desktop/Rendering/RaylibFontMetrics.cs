@@ -13,9 +13,6 @@ public sealed class RaylibFontMetrics : IFontMetrics
     /// <summary>How much wider bold text is set; the renderer thickens its glyphs into that room.</summary>
     public const float BoldWidening = 1.05f;
 
-    /// <summary>Line box height per pixel of font size; the glyphs sit centred in it.</summary>
-    public const float LineFactor = 1.17f;
-
     readonly FontCache fonts;
 
     public RaylibFontMetrics(FontCache fonts) => this.fonts = fonts;
@@ -46,5 +43,6 @@ public sealed class RaylibFontMetrics : IFontMetrics
         return bold ? advance * BoldWidening : advance;
     }
 
-    public float LineHeight(float fontSize) => fontSize * LineFactor;
+    /// <summary>The headless metrics' line height, so only glyph widths differ between a window and a test; the glyphs sit centred in it.</summary>
+    public float LineHeight(float fontSize) => DefaultFontMetrics.Instance.LineHeight(fontSize);
 }

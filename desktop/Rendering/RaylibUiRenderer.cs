@@ -158,7 +158,7 @@ public sealed class RaylibUiRenderer
         if (text.Length == 0 || fontSize <= 0.5f || color.A <= 0.001f) return;
         TextsDrawn++;
         var tint = RaylibColor.From(color);
-        var pen = new Vector2(topLeft.X, screenHeight - topLeft.Y + fontSize * (RaylibFontMetrics.LineFactor - 1f) * 0.5f);
+        var pen = new Vector2(topLeft.X, screenHeight - topLeft.Y + (metrics.LineHeight(fontSize) - fontSize) * 0.5f);
         bool turned = MathF.Abs(rotation) > 0.01f;
         if (turned)
         {
