@@ -23,7 +23,7 @@ public static class Generator
     public static readonly string PlayerFolder = Path.Combine("content", "bundles", "playerprefab");
 
     /// <summary>The soldier model every enemy is an instance of, once the model exists in the content.</summary>
-    public const string SoldierModel = "models/Soldier";
+    public const string SoldierModel = "models/enemies/Soldier";
 
     static readonly JsonWriterOptions writerOptions = new()
     {
@@ -112,6 +112,12 @@ public static class Generator
         node["name"] = enemy.Name;
         node["layer"] = HitLayer;
         node["transform"] = new JsonObject { ["position"] = Vec(enemy.Start), ["rotation"] = Vec(new Vector3(0f, 180f, 0f)) };
+        if (soldier)
+        {
+            // The model brings the body box, the clips and the head sphere in its bone tree.
+            node["components"] = new JsonArray(Component("Npc", new JsonObject { ["movePosList"] = route }));
+            return node;
+        }
         node["components"] = new JsonArray(
             Component("Npc", new JsonObject { ["movePosList"] = route }),
             Component("BoxCollider", new JsonObject { ["Size"] = Vec(new Vector3(0.5f, 1.8f, 0.5f)), ["Center"] = Vec(new Vector3(0f, 0.9f, 0f)) }));

@@ -12,14 +12,27 @@ public sealed record WaveShape(Spot[] Approach, Spot Point);
 public sealed record Layout(string Name, WaveShape[] Waves);
 
 /// <summary>
-/// The free, walkable area of a battle environment, in the battle root's space: the player's path and the enemies
-/// stay inside it.
+/// The free areas of a battle environment, in the battle root's space: the clear lane the player's path runs in
+/// (markers at eye height over the ground) and the wider ground ahead where the enemies stand among the cover.
 /// </summary>
-public sealed record PathArea(string Environment, float MinX, float MaxX, float MinZ, float MaxZ)
+public sealed record PathArea(string Environment, float MinX, float MaxX, float MinZ, float MaxZ,
+    float EnemyMinX, float EnemyMaxX, float EnemyMinZ, float EnemyMaxZ)
 {
+    /// <summary>Height of the player's eye point, and so of the path markers, above the ground.</summary>
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>A point of the lane at eye height.</summary>
     public Vector3 At(Spot s) => new(
-        MathF.Round((MinX + MaxX) / 2 + s.Across * (MaxX - MinX) / 2, 2), 0f,
+        MathF.Round((MinX + MaxX) / 2 + s.Across * (MaxX - MinX) / 2, 2), EyeHeight,
         MathF.Round(MinZ + Math.Clamp(s.Along, 0f, 1f) * (MaxZ - MinZ), 2));
+
+    /// <summary>
+    /// A point on the ground of the enemies' area: across it from side to side, along measured on the lane (so a
+    /// spot ahead of a wave point stays ahead of it), kept within the area.
+    /// </summary>
+    public Vector3 EnemyAt(Spot s) => new(
+        MathF.Round((EnemyMinX + EnemyMaxX) / 2 + s.Across * (EnemyMaxX - EnemyMinX) / 2, 2), 0f,
+        MathF.Round(Math.Clamp(MinZ + s.Along * (MaxZ - MinZ), EnemyMinZ, EnemyMaxZ), 2));
 }
 
 /// <summary>The handful of layouts every level is made from, and the environments' free areas.</summary>
@@ -55,12 +68,13 @@ public static class Layouts
         }),
     };
 
-    // The environments' walkable strips; every layout fits each of them.
+    // The three environments share one plan: a clear lane x -4 to 4 from z -3 to 75, enemies in x -14 to 14 from
+    // z 8 to 90 among the cover either side.
     static readonly PathArea[] areas =
     {
-        new("Battle1", -8f, 8f, 0f, 60f),
-        new("Battle2", -10f, 10f, 0f, 64f),
-        new("Battle3", -7f, 7f, 0f, 56f),
+        new("Battle1", -4f, 4f, -3f, 75f, -14f, 14f, 8f, 90f),
+        new("Battle2", -4f, 4f, -3f, 75f, -14f, 14f, 8f, 90f),
+        new("Battle3", -4f, 4f, -3f, 75f, -14f, 14f, 8f, 90f),
     };
 
     public static PathArea AreaOf(string environment)

@@ -58,8 +58,8 @@ public sealed class LevelPlan
                 enemy++;
                 // Enemies spread across the area ahead of the wave point and come forward to fight.
                 var across = counts[w] == 1 ? 0f : -0.8f + 1.6f * e / (counts[w] - 1);
-                var fight = area.At(new Spot(across, shape.Point.Along + 0.1f + 0.03f * (e % 2)));
-                var start = fight with { Z = MathF.Min(area.MaxZ, fight.Z + 0.06f * depth) };
+                var fight = area.EnemyAt(new Spot(across, shape.Point.Along + 0.1f + 0.03f * (e % 2)));
+                var start = fight with { Z = MathF.Min(area.EnemyMaxZ, fight.Z + 0.06f * depth) };
                 var route = enemy % 3 == 0
                     ? new[] { new RoutePoint(fight, "Walk") }
                     : new[] { new RoutePoint(Vector3.Lerp(start, fight, 0.5f) + new Vector3(enemy % 2 == 0 ? 0.8f : -0.8f, 0f, 0f), "Run"), new RoutePoint(fight, "Walk") };

@@ -62,7 +62,14 @@ public partial class NpcBasic
             BoxCollider.Size = new Vector3(BodyWidth, size.Y, size.Z);
             BoxCollider.Enabled = true;
         }
-        if (HeadBoxCollider is not null) HeadBoxCollider.IsTrigger = false;
+        if (HeadBoxCollider is not null)
+        {
+            HeadBoxCollider.IsTrigger = false;
+            // The soldier model's head sphere sits deep in its bone tree; the link that lets a head hit find this
+            // enemy is added here rather than in every level file.
+            if (HeadBoxCollider.SceneObject.GetComponent<ColliderBasic>() is null)
+                HeadBoxCollider.SceneObject.AddComponent<ColliderBasic>();
+        }
 
         var levelRow = Data.GetSceneData(LevelIndex);
         float difficulty = GameMananger._instance?.InitDiff ?? 1f;

@@ -107,12 +107,19 @@ public sealed class BodyFixture : IDisposable
         return marker;
     }
 
-    /// <summary>A wave numbered <paramref name="number"/> under the wave holder, ready to be opened.</summary>
+    /// <summary>
+    /// A wave numbered <paramref name="number"/> under the wave holder, ready to be opened. It holds one enemy that
+    /// stays alive, because an empty wave clears as soon as it opens and the last cleared wave wins the level; the
+    /// tests send the player on themselves.
+    /// </summary>
     public Wave Wave(int number)
     {
         var wave = new SceneObject("Wave" + number).AddComponent<Wave>();
         wave.ActiveType = ActiveType.Wave;
         wave.m_Wave = number;
+        var enemy = new SceneObject("Enemy");
+        enemy.Transform.SetParent(wave.Transform, worldPositionStays: false);
+        wave.npcBasics.Add(enemy.AddComponent<NpcBasic>());
         Waves.waves[number] = wave;
         return wave;
     }

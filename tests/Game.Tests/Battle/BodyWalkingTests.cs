@@ -92,6 +92,8 @@ public sealed class BodyWalkingTests : IDisposable
     public void A_wave_cleared_before_its_point_sends_the_player_on_from_where_it_stands()
     {
         f.Wave(1);
+        // The second wave point opens a wave of its own; without one the level would end there as won.
+        f.Wave(2);
         f.Marker(new Vector3(0f, 0f, 6f), wavePoint: true);
         f.Marker(new Vector3(0f, 0f, 12f), wavePoint: true);
         var body = f.Body();

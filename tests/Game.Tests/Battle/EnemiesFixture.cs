@@ -85,6 +85,9 @@ public sealed class EnemiesFixture : IDisposable
         var wave = new SceneObject("Wave1");
         wave.Transform.SetParent(manager.Transform);
         Wave = wave.AddComponent<Wave>();
+        // The wave manager draws elites and other roles from the level's enemies when it starts; starting it on the
+        // empty level keeps each test's enemies the rank and kit the test gives them.
+        Game.Host.RunFrame();
     }
 
     public static SceneData Row(int scene, float hp = 100f, float attack = 10f, float elude = -1f,
