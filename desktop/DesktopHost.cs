@@ -4,6 +4,7 @@ using Desktop.Audio;
 using Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop;
@@ -48,13 +49,11 @@ public sealed class DesktopHost
         int width = options.WindowWidth ?? settings.WindowWidth, height = options.WindowHeight ?? settings.WindowHeight;
         runtime.ScreenWidth = width;
         runtime.ScreenHeight = height;
-        // Opening the window (the GL driver loads) takes a few tenths of a second; the first scene is built meanwhile.
-        // Only the window and GPU resources are made on this thread until the scene is ready, and nothing here logs.
-        var preparing = Task.Run(() =>
-        {
-            prepare(runtime);
-            JitWarmup.Run();
-        });
+        // Opening the window (the GL driver loads) takes a few tenths of a second; the first scene is built and the
+        // code compiled meanwhile. Only the window and GPU resources are made on this thread until the scene is
+        // ready, and nothing here logs. Compiling may go on into the first frames.
+        var warming = JitWarmup.Start();
+        var preparing = Task.Run(() => prepare(runtime));
         bool vsync = options.Vsync ?? settings.Vsync ?? !SoftwareGl;
         using var window = RaylibWindow.Open(width, height, "PathShooter", vsync);
         using var textures = window is null ? null : new TextureCache();
@@ -64,12 +63,13 @@ public sealed class DesktopHost
         using var signals = new SignalWatch(() => quitSignalled = true);
 
         using var fonts = new FontCache(settings.FontPath, settings.CjkFontPath);
-        var runs = new TextRunCache();
-        var metrics = new RaylibFontMetrics(fonts, runs);
+        var metrics = new RaylibFontMetrics(fonts);
+        // Labels laid out while the scene was built used the headless measures; this lays them out again.
+        runtime.GetSystem<UiSystem>().FontMetrics = metrics;
         var frame = new FrameTargets(metrics);
-        var (world, ui, voices) = (frame.World, frame.Ui, frame.Voices);
-        var uiRenderer = new RaylibUiRenderer(textures, fonts, runs);
-        using var audio = RaylibAudio.Open();
+        var (world, overlay, voices) = (frame.World, frame.Overlay, frame.Voices);
+        var uiRenderer = new RaylibUiRenderer(textures, fonts, metrics);
+        using var audio = RaylibAudio.Open(options.Audio ?? settings.Audio);
         runtime.ScreenWidth = window.Width;
         runtime.ScreenHeight = window.Height;
 
@@ -112,15 +112,15 @@ public sealed class DesktopHost
             else input.Poll(runtime.Input, runtime.ScreenHeight, forward: false);
 
             frame.Clear();
-            foreach (var source in sources) source.Collect(runtime, frame);
+            for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
             if (lifecycle.Paused)
                 for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
-            if (lifecycle.UserPaused) PauseOverlay.AddTo(ui, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            if (lifecycle.UserPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
             long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             renderer3D.Draw(world);
-            uiRenderer.Draw(ui, runtime.ScreenWidth, runtime.ScreenHeight);
+            uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight);
             long drawEnd = Stopwatch.GetTimestamp();
             frames++;
             if (options.ScreenshotPath.Length > 0 && frames == options.AfterFrames)
@@ -140,7 +140,12 @@ public sealed class DesktopHost
             {
                 FirstFrameSeconds = ElapsedSinceStart();
                 Log.Info($"First frame drawn {FirstFrameSeconds:F3} s after the process started.");
-                if (options.Bench) stats.Start();
+                if (options.Bench)
+                {
+                    // The measure starts once the compiling ahead is over, so its threads are not counted.
+                    warming.Wait();
+                    stats.Start();
+                }
             }
             else if (options.Bench)
             {
@@ -150,12 +155,13 @@ public sealed class DesktopHost
             if (options.QuitAfterFrames > 0 && frames >= options.QuitAfterFrames) quitSignalled = true;
         }
 
+        int uiItems = frame.EngineUi?.Count ?? 0;
         Log.Info("Quitting: application quit raised.");
         runtime.RaiseApplicationQuit();
         runtime.Shutdown();
         if (options.Bench)
         {
-            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {ui.Count}, sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}");
+            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}");
             Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start");
             Console.WriteLine($"bench: {stats.Report()}");
         }

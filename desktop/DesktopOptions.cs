@@ -1,4 +1,5 @@
 using System.Globalization;
+using Desktop.Audio;
 
 namespace Desktop;
 
@@ -29,20 +30,24 @@ public sealed class DesktopOptions
     /// <summary>Forces vsync on or off; null decides from the driver (off under the software driver).</summary>
     public bool? Vsync { get; set; }
 
+    /// <summary>Forces the sound device on or off, or back to the automatic choice; null keeps the setting.</summary>
+    public AudioMode? Audio { get; set; }
+
     public bool Help { get; set; }
 
     public const string Usage =
         "Usage: PathShooter [options]\n" +
         "  --window WxH          window size in pixels (default 540x960)\n" +
-        "  --scene NAME          scene to start (default: Boot if the content has it, else DesktopDemo)\n" +
+        "  --scene NAME          scene to start (default: the settings' scene, else Boot if the content has it, else DesktopDemo)\n" +
         "  --content DIR         content folder\n" +
         "  --data-dir DIR        folder for the save and preferences\n" +
         "  --seed N              seed of the random source\n" +
         "  --screenshot FILE     write a PNG of the window after --after-frames N frames (default 60), then quit\n" +
         "  --after-frames N\n" +
         "  --frames N            quit after N frames\n" +
-        "  --bench [SECONDS]     measure frame rate and start-up time with the benchmark scene, then quit\n" +
-        "  --vsync on|off        force vsync (default: off under the software GL driver)\n";
+        "  --bench [SECONDS]     measure frame rate and start-up time (of --scene, else the benchmark scene), then quit\n" +
+        "  --vsync on|off        force vsync (default: off under the software GL driver)\n" +
+        "  --audio auto|on|off   sound output (default auto: silent when there is no sound card or sound server)\n";
 
     /// <summary>Parses the arguments; on a bad argument returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -114,6 +119,10 @@ public sealed class DesktopOptions
                         default: return Fail(out error, "--vsync takes on or off");
                     }
                     break;
+                case "--audio":
+                    if (!TryParseAudio(Next(), out var audio)) return Fail(out error, "--audio takes auto, on or off");
+                    o.Audio = audio;
+                    break;
                 default:
                     return Fail(out error, $"unknown argument '{arg}'");
             }
@@ -130,6 +139,13 @@ public sealed class DesktopOptions
         return int.TryParse(text.AsSpan(0, sep), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(sep + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
+    }
+
+    /// <summary>Reads "auto", "on" or "off".</summary>
+    public static bool TryParseAudio(string? text, out AudioMode mode)
+    {
+        mode = text switch { "auto" => AudioMode.Auto, "on" => AudioMode.On, "off" => AudioMode.Off, _ => (AudioMode)(-1) };
+        return Enum.IsDefined(mode);
     }
 
     static bool TryInt(string? text, int min, out int value)

@@ -1,11 +1,13 @@
 using System.Text.Json;
+using Desktop.Audio;
 
 namespace Desktop;
 
 /// <summary>
 /// The desktop's own settings, read from the "desktop" object of content/settings.json, then of settings.json in the
 /// data folder (which overrides). Every key is optional; a damaged file is logged and the defaults stay.
-/// Keys: "window" ("540x960"), "font", "cjkFont" (TTF paths), "scene", "vsync" (true/false).
+/// Keys: "window" ("540x960"), "font", "cjkFont" (TTF paths), "scene", "vsync" (true/false; absent decides from the
+/// driver), "audio" ("auto", "on", "off").
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -18,6 +20,7 @@ public sealed class DesktopSettings
     public string CjkFontPath { get; private set; } = DefaultCjkFont;
     public string Scene { get; private set; } = "";
     public bool? Vsync { get; private set; }
+    public AudioMode Audio { get; private set; } = AudioMode.Auto;
 
     /// <summary>Problems found while reading, for the log.</summary>
     public List<string> Warnings { get; } = new();
@@ -46,7 +49,16 @@ public sealed class DesktopSettings
             if (Text(d, "font") is { Length: > 0 } font) FontPath = font;
             if (Text(d, "cjkFont") is { Length: > 0 } cjk) CjkFontPath = cjk;
             if (Text(d, "scene") is { Length: > 0 } scene) Scene = scene;
-            if (d.TryGetProperty("vsync", out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False) Vsync = v.GetBoolean();
+            if (d.TryGetProperty("vsync", out var v))
+            {
+                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) Vsync = v.GetBoolean();
+                else if (v.ValueKind != JsonValueKind.Null) Warnings.Add($"{file}: desktop.vsync must be true, false or null");
+            }
+            if (Text(d, "audio") is { } audio)
+            {
+                if (DesktopOptions.TryParseAudio(audio, out var mode)) Audio = mode;
+                else Warnings.Add($"{file}: desktop.audio '{audio}' is not auto, on or off; keeping {Audio.ToString().ToLowerInvariant()}");
+            }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -10,16 +10,23 @@ public sealed class FrameTargets
     public FrameTargets(RaylibFontMetrics metrics) => Metrics = metrics;
 
     public RenderFrame World { get; } = new();
-    public UiDrawList Ui { get; } = new();
+
+    /// <summary>The engine's canvases, as its UI system built them this frame; null when there are none.</summary>
+    public Engine.UI.UiDrawList? EngineUi { get; set; }
+
+    /// <summary>What the host itself draws over the canvases.</summary>
+    public UiBatch Overlay { get; } = new();
+
     public VoiceList Voices { get; } = new();
 
-    /// <summary>Real text measures, for sources that lay out texts themselves.</summary>
+    /// <summary>Real text measures, for the host's own texts.</summary>
     public RaylibFontMetrics Metrics { get; }
 
     public void Clear()
     {
         World.Clear();
-        Ui.Clear();
+        EngineUi = null;
+        Overlay.Clear();
         Voices.Clear();
     }
 }

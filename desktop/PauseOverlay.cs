@@ -10,27 +10,25 @@ public static class PauseOverlay
     const string Title = "Paused";
     const string Hint = "Press Escape or click to resume";
 
-    public static void AddTo(UiDrawList list, int width, int height, RaylibFontMetrics metrics)
+    public static void AddTo(UiBatch batch, int width, int height, RaylibFontMetrics metrics)
     {
-        ref var veil = ref list.Add();
-        veil.Kind = UiItemKind.Image;
+        ref var veil = ref batch.Add();
+        veil.Kind = UiBatchKind.Rect;
         veil.Rect = new ScreenRect(0, 0, width, height);
         veil.Color = Veil;
 
         float big = MathF.Max(16f, height * 0.05f), small = MathF.Max(12f, height * 0.022f);
-        AddLine(list, metrics, Title, big, width, height * 0.55f);
-        AddLine(list, metrics, Hint, small, width, height * 0.55f - big * 1.4f);
+        AddLine(batch, metrics, Title, big, width, height * 0.55f);
+        AddLine(batch, metrics, Hint, small, width, height * 0.55f - big * 1.4f);
     }
 
-    static void AddLine(UiDrawList list, RaylibFontMetrics metrics, string text, float size, int width, float top)
+    static void AddLine(UiBatch batch, RaylibFontMetrics metrics, string text, float size, int width, float top)
     {
-        ref var item = ref list.Add();
-        item.Kind = UiItemKind.Text;
+        ref var item = ref batch.Add();
+        item.Kind = UiBatchKind.Text;
         item.Text = text;
         item.FontSize = size;
         item.Color = Color.White;
-        float w = metrics.MeasureWidth(text, size);
-        item.TextOrigin = new System.Numerics.Vector2((width - w) * 0.5f, top);
-        item.Rect = new ScreenRect((width - w) * 0.5f, top - size, w, size);
+        item.TextOrigin = new System.Numerics.Vector2((width - metrics.MeasureWidth(text, size)) * 0.5f, top);
     }
 }

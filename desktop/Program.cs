@@ -41,17 +41,21 @@ public static class Program
         string contentRoot = hostOptions.ContentRoot.Length > 0 ? hostOptions.ContentRoot : ContentLocator.Find() ?? "";
         var settings = DesktopSettings.Load(contentRoot, options.DataPath);
 
-        var sources = new IFrameSource[] { new EngineFrameSource(), new EngineAudioSource(), new DemoFrameSource() };
+        var sources = new IFrameSource[] { new EngineFrameSource(), new EngineUiSource(), new EngineAudioSource() };
         var host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings));
         return host.Run();
     }
 
-    /// <summary>Registers the scenes and loads the first: the asked one, else "Boot" when the content has it, else the demo.</summary>
+    /// <summary>
+    /// Registers the scenes and loads the first: the asked one, else the benchmark's in benchmark mode, else the
+    /// settings' one, else "Boot" when the content has it, else the demo.
+    /// </summary>
     static void StartScene(Runtime runtime, DesktopOptions options, DesktopSettings settings)
     {
+        GameAssembly.Load();
         runtime.Scenes.AddSource(DemoScenes.CreateSource());
-        string scene = options.Bench ? DemoScenes.Bench
-            : options.Scene.Length > 0 ? options.Scene
+        string scene = options.Scene.Length > 0 ? options.Scene
+            : options.Bench ? DemoScenes.Bench
             : settings.Scene.Length > 0 ? settings.Scene
             : runtime.Scenes.HasScene(BootScene) ? BootScene : DemoScenes.Demo;
         if (!runtime.Scenes.HasScene(scene))

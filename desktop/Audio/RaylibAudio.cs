@@ -26,8 +26,19 @@ public sealed class RaylibAudio : IDisposable
     /// <summary>Voices sounding after the last <see cref="Sync"/>.</summary>
     public int PlayingCount => playing.Count;
 
-    public static RaylibAudio Open()
+    /// <summary>Opens the default sound device as <paramref name="mode"/> asks; without one, plays nothing.</summary>
+    public static RaylibAudio Open(AudioMode mode, Func<bool>? anyListener = null)
     {
+        if (mode == AudioMode.Off)
+        {
+            Log.Info("Audio: off by setting; the game runs silent.");
+            return new RaylibAudio(false);
+        }
+        if (mode == AudioMode.Auto && !(anyListener ?? (() => SoundDevices.AnyListener()))())
+        {
+            Log.Info("Audio: no sound card or sound server here; the game runs silent (desktop.audio \"on\" or --audio on opens the default device anyway).");
+            return new RaylibAudio(false);
+        }
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
         if (ready) Log.Info("Audio: sound device open.");

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Desktop.Rendering;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -9,7 +9,8 @@ namespace Desktop.Demo;
 
 /// <summary>
 /// Scenes the desktop program can show without any game content: "DesktopDemo" (a path through a small level with a
-/// few soldiers, a campfire and the demo HUD) and "DesktopBench" (the same with 30 soldiers and a full HUD).
+/// few soldiers walking by their clips, a campfire and the demo HUD on an engine canvas) and "DesktopBench" (the same
+/// with 30 soldiers and a HUD full of text).
 /// </summary>
 public static class DemoScenes
 {
@@ -106,21 +107,13 @@ public static class DemoScenes
         shadowSprite.Color = new Color(0f, 0f, 0f, 0.45f);
         shadowSprite.SortingOrder = -1;
 
-        for (int i = 0; i < soldiers; i++) Soldier(b, i, soldiers);
+        var strides = Array.ConvertAll(Speeds, DemoWalk.Stride);
+        for (int i = 0; i < soldiers; i++) Soldier(b, i, soldiers, strides);
 
-        var hud = b.CreateObject("Hud", rect: true);
-        var h = hud.AddComponent<DemoHud>();
-        h.Coin = assets.Coin;
-        h.Panel = assets.Panel;
-        h.ClickSound = assets.Click;
-        h.Rows = hudRows;
-        var music = hud.AddComponent<AudioSource>();
-        music.Clip = assets.Music;
-        music.Loop = true;
-        music.Volume = 0.35f;
+        DemoHudBuilder.Build(builder, assets, hudRows);
     }
 
-    static void Soldier(Maker b, int index, int count)
+    static void Soldier(Maker b, int index, int count, AnimationClip[] strides)
     {
         int lanes = 5;
         float x = (index % lanes - (lanes - 1) * 0.5f) * 0.7f;
@@ -128,27 +121,38 @@ public static class DemoScenes
         var root = b.CreateObject($"Soldier {index + 1}");
         root.Transform.LocalPosition = new Vector3(x, 0f, z);
         root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        int pace = index % strides.Length;
+        var march = root.AddComponent<ClipPlayer>();
+        march.DefaultClip = DemoWalk.March($"March {index + 1}", root.Transform.LocalPosition, Speeds[pace]);
+        march.Clips.Add(march.DefaultClip);
+
+        var body = b.CreateObject("Body", root.Transform);
+        var stride = body.AddComponent<ClipPlayer>();
+        stride.DefaultClip = strides[pace];
+        stride.Clips.Add(strides[pace]);
         var uniform = index % 3 == 0 ? Color.FromBytes(0x8E, 0x2B, 0x2B) : Color.FromBytes(0x5B, 0x6B, 0x2E);
         var skin = Color.FromBytes(0xE0, 0xB0, 0x88);
-        Shape(b, root, "Body", PrimitiveShape.Capsule, new Vector3(0, 1.1f, 0), new Vector3(0.5f, 0.3f, 0.34f), uniform);
-        Shape(b, root, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.72f, 0), new Vector3(0.34f, 0.36f, 0.34f), skin);
-        Shape(b, root, "Helmet", PrimitiveShape.Sphere, new Vector3(0, 1.82f, 0), new Vector3(0.4f, 0.22f, 0.42f), Color.FromBytes(0x3A, 0x42, 0x2A));
-        var soldier = root.AddComponent<DemoSoldier>();
-        soldier.Speed = 0.9f + index % 4 * 0.15f;
-        soldier.LeftArm = Limb(b, root, new Vector3(-0.33f, 1.45f, 0), new Vector3(0.13f, 0.58f, 0.13f), uniform);
-        soldier.RightArm = Limb(b, root, new Vector3(0.33f, 1.45f, 0), new Vector3(0.13f, 0.58f, 0.13f), uniform);
-        soldier.LeftLeg = Limb(b, root, new Vector3(-0.13f, 0.75f, 0), new Vector3(0.17f, 0.75f, 0.17f), Color.FromBytes(0x3B, 0x3B, 0x3B));
-        soldier.RightLeg = Limb(b, root, new Vector3(0.13f, 0.75f, 0), new Vector3(0.17f, 0.75f, 0.17f), Color.FromBytes(0x3B, 0x3B, 0x3B));
-        Shape(b, soldier.RightArm.SceneObject, "Gun", PrimitiveShape.Box, new Vector3(0, -0.5f, 0.25f), new Vector3(0.08f, 0.1f, 0.6f), Color.FromBytes(0x22, 0x22, 0x22));
+        var trousers = Color.FromBytes(0x3B, 0x3B, 0x3B);
+        Shape(b, body, "Torso", PrimitiveShape.Capsule, new Vector3(0, 1.1f, 0), new Vector3(0.5f, 0.3f, 0.34f), uniform);
+        Shape(b, body, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.72f, 0), new Vector3(0.34f, 0.36f, 0.34f), skin);
+        Shape(b, body, "Helmet", PrimitiveShape.Sphere, new Vector3(0, 1.82f, 0), new Vector3(0.4f, 0.22f, 0.42f), Color.FromBytes(0x3A, 0x42, 0x2A));
+        Limb(b, body, "LeftArm", new Vector3(-0.33f, 1.45f, 0), new Vector3(0.13f, 0.58f, 0.13f), uniform);
+        var rightArm = Limb(b, body, "RightArm", new Vector3(0.33f, 1.45f, 0), new Vector3(0.13f, 0.58f, 0.13f), uniform);
+        Limb(b, body, "LeftLeg", new Vector3(-0.13f, 0.75f, 0), new Vector3(0.17f, 0.75f, 0.17f), trousers);
+        Limb(b, body, "RightLeg", new Vector3(0.13f, 0.75f, 0), new Vector3(0.17f, 0.75f, 0.17f), trousers);
+        Shape(b, rightArm, "Gun", PrimitiveShape.Box, new Vector3(0, -0.5f, 0.25f), new Vector3(0.08f, 0.1f, 0.6f), Color.FromBytes(0x22, 0x22, 0x22));
     }
 
-    /// <summary>A limb hinged at <paramref name="joint"/>, hanging down from it.</summary>
-    static Transform Limb(Maker b, SceneObject parent, Vector3 joint, Vector3 size, Color color)
+    /// <summary>Walking speeds in units a second, one stride clip each.</summary>
+    static readonly float[] Speeds = [0.9f, 1.05f, 1.2f, 1.35f];
+
+    /// <summary>A limb hinged at <paramref name="joint"/>, hanging down from it; the stride swings it by its name.</summary>
+    static SceneObject Limb(Maker b, SceneObject parent, string name, Vector3 joint, Vector3 size, Color color)
     {
-        var pivot = b.CreateObject("Joint", parent.Transform);
+        var pivot = b.CreateObject(name, parent.Transform);
         pivot.Transform.LocalPosition = joint;
         Shape(b, pivot, "Limb", PrimitiveShape.Box, new Vector3(0, -size.Y * 0.5f, 0), size, color);
-        return pivot.Transform;
+        return pivot;
     }
 
     static SceneObject Shape(Maker b, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)

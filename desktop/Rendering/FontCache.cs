@@ -2,7 +2,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The fonts texts are drawn with: the main TTF (DejaVu Sans by default) at a small and a large atlas size, and a
-/// CJK-capable TTF used for any text that contains Chinese, Japanese or Korean characters.
+/// CJK-capable TTF for Chinese, Japanese and Korean characters. Advances always come from one face per script (the
+/// large one for the main font), so a width measured at one size is exactly proportional at any other: layout in
+/// canvas units and drawing in pixels agree.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -26,11 +28,30 @@ public sealed class FontCache : IDisposable
     /// <summary>Whether the main font file could not be read.</summary>
     public bool MainIsFallback => large.IsFallback;
 
-    /// <summary>The face a run of this size and script is drawn with.</summary>
-    public FontFace For(float fontSize, bool needsCjk)
+    /// <summary>The face a character of this size and script is drawn with.</summary>
+    public FontFace For(float fontSize, bool isCjk)
     {
-        if (needsCjk && !cjk.IsFallback) return cjk;
+        if (isCjk && !cjk.IsFallback) return cjk;
         return fontSize <= small.Font.BaseSize * 1.1f ? small : large;
+    }
+
+    /// <summary>The advance of a codepoint at a font size, whatever face draws it.</summary>
+    public float Advance(int codepoint, float fontSize)
+    {
+        bool isCjk = IsCjk(codepoint);
+        if (isCjk && !cjk.IsFallback) return cjk.Advance(codepoint, fontSize);
+        return large.Advance(codepoint, fontSize);
+    }
+
+    /// <summary>Asks every face that may draw the codepoint to load it at the next rebuild.</summary>
+    public void Want(int codepoint)
+    {
+        if (IsCjk(codepoint) && !cjk.IsFallback) cjk.Want(codepoint);
+        else
+        {
+            small.Want(codepoint);
+            large.Want(codepoint);
+        }
     }
 
     /// <summary>Loads glyphs asked for since the last call; the renderer calls it before drawing texts.</summary>

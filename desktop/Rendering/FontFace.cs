@@ -5,14 +5,17 @@ namespace Desktop.Rendering;
 /// <summary>
 /// One TTF file rasterised into a glyph atlas for the codepoints asked of it so far. Asking for a codepoint it lacks
 /// marks it stale; <see cref="RebuildIfStale"/> then reloads the atlas with the larger set (rare: a new language or
-/// name). Without its file it uses Raylib's built-in font.
+/// name). Advances are known at once even for glyphs not yet in the atlas, so a text laid out before its glyphs were
+/// loaded keeps its layout. Without its file it uses Raylib's built-in font.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
     readonly string path;
     readonly int baseSize;
+    readonly byte[]? data;
     readonly HashSet<int> wanted = new();
     readonly Dictionary<int, int> glyphIndex = new();
+    readonly Dictionary<int, float> advances = new();
     bool stale = true;
     bool ownsFont;
     bool warned;
@@ -21,6 +24,7 @@ public sealed class FontFace : IDisposable
     {
         this.path = path;
         this.baseSize = baseSize;
+        data = Read(path);
         foreach (int c in initialCodepoints) wanted.Add(c);
         RebuildIfStale();
     }
@@ -38,17 +42,52 @@ public sealed class FontFace : IDisposable
     }
 
     /// <summary>Horizontal advance of a codepoint at <paramref name="fontSize"/> pixels.</summary>
-    public unsafe float Advance(int codepoint, float fontSize)
+    public float Advance(int codepoint, float fontSize)
     {
-        var font = Font;
-        if (font.GlyphCount == 0 || font.BaseSize == 0) return fontSize * 0.5f;
-        if (!glyphIndex.TryGetValue(codepoint, out int i) && !glyphIndex.TryGetValue('?', out i)) i = 0;
-        var g = font.Glyphs[i];
-        float advance = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
-        return advance * fontSize / font.BaseSize;
+        if (!advances.TryGetValue(codepoint, out float perPixel))
+        {
+            perPixel = MeasureAdvance(codepoint);
+            advances[codepoint] = perPixel;
+        }
+        return perPixel * fontSize;
+    }
+
+    /// <summary>The atlas slot that draws a codepoint: its own, else '?', else -1 (nothing to draw yet).</summary>
+    public int GlyphIndex(int codepoint)
+    {
+        if (glyphIndex.TryGetValue(codepoint, out int i)) return i;
+        return glyphIndex.TryGetValue('?', out i) ? i : -1;
     }
 
     public bool Has(int codepoint) => glyphIndex.ContainsKey(codepoint);
+
+    /// <summary>The advance per pixel of font size, from the atlas when the glyph is in it, else from the file.</summary>
+    unsafe float MeasureAdvance(int codepoint)
+    {
+        var font = Font;
+        if (glyphIndex.TryGetValue(codepoint, out int i) && font.BaseSize > 0)
+        {
+            var g = font.Glyphs[i];
+            float advance = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            if (advance > 0f || codepoint == '?') return advance / font.BaseSize;
+        }
+        else if (data is not null && !IsFallback && codepoint >= 32)
+        {
+            // Measures one glyph straight from the file (no atlas, no GPU), so layout can go on before the rebuild.
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data)
+                glyphs = Raylib.LoadFontData(bytes, data.Length, baseSize, &codepoint, 1, FontType.Default);
+            if (glyphs is not null)
+            {
+                float advance = glyphs[0].AdvanceX != 0 ? glyphs[0].AdvanceX : glyphs[0].Image.Width;
+                Raylib.UnloadFontData(glyphs, 1);
+                if (advance > 0f) return advance / baseSize;
+            }
+        }
+        if (codepoint == ' ') return 0.3f;
+        // A glyph the font lacks is drawn as '?', so it takes the room of one.
+        return codepoint == '?' ? 0.5f : Advance('?', 1f);
+    }
 
     public unsafe void RebuildIfStale()
     {
@@ -58,12 +97,13 @@ public sealed class FontFace : IDisposable
         wanted.CopyTo(codepoints);
         Array.Sort(codepoints);
         Font loaded = default;
-        if (File.Exists(path))
+        if (data is not null)
         {
             fixed (int* cps = codepoints)
+            fixed (byte* bytes = data)
             {
-                using var file = new Utf8Buffer(path);
-                loaded = Raylib.LoadFontEx(file.AsPointer(), baseSize, cps, codepoints.Length);
+                using var type = new Utf8Buffer(Path.GetExtension(path).ToLowerInvariant());
+                loaded = Raylib.LoadFontFromMemory(type.AsPointer(), bytes, data.Length, baseSize, cps, codepoints.Length);
             }
         }
         bool ok = loaded.Texture.Id != 0 && loaded.GlyphCount > 0 && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id;
@@ -79,9 +119,24 @@ public sealed class FontFace : IDisposable
         if (ownsFont) Raylib.UnloadFont(Font);
         Font = loaded;
         ownsFont = ok;
+        bool wasFallback = IsFallback;
         IsFallback = !ok;
         glyphIndex.Clear();
         for (int i = 0; i < loaded.GlyphCount; i++) glyphIndex[loaded.Glyphs[i].Value] = i;
+        // Advances measured from the file stay valid; those of the stand-in font do not.
+        if (IsFallback != wasFallback) advances.Clear();
+    }
+
+    static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public void Dispose()

@@ -1,51 +1,48 @@
+using Engine.UI;
+
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Text measures from the real TTF glyph advances, for UI layout. Measuring a text also asks the font for any glyph
-/// it lacks, so the atlas holds it before the text is drawn.
+/// Text measures from the real TTF glyph advances, for the engine's label layout (installed as
+/// <see cref="UiSystem.FontMetrics"/>) and the host's own texts. The renderer places glyphs with the same advances,
+/// so drawn text is exactly as wide as laid out. Measuring a character also asks the fonts to load it, so the atlas
+/// holds it before the text is drawn.
 /// </summary>
-public sealed class RaylibFontMetrics
+public sealed class RaylibFontMetrics : IFontMetrics
 {
-    readonly FontCache fonts;
-    readonly TextRunCache runs;
+    /// <summary>How much wider bold text is set; the renderer thickens its glyphs into that room.</summary>
+    public const float BoldWidening = 1.05f;
 
-    public RaylibFontMetrics(FontCache fonts, TextRunCache runs)
-    {
-        this.fonts = fonts;
-        this.runs = runs;
-    }
+    readonly FontCache fonts;
+
+    public RaylibFontMetrics(FontCache fonts) => this.fonts = fonts;
 
     /// <summary>Width in pixels of <paramref name="text"/> on one line at <paramref name="fontSize"/>.</summary>
-    public float MeasureWidth(string text, float fontSize)
+    public float MeasureWidth(string text, float fontSize, bool bold = false)
     {
-        if (string.IsNullOrEmpty(text)) return 0f;
-        var run = runs.Get(text);
-        return MeasureWidth(run, 0, run.Codepoints.Length, fontSize);
-    }
-
-    /// <summary>Width of part of a decoded run.</summary>
-    public float MeasureWidth(TextRun run, int start, int count, float fontSize)
-    {
-        var face = fonts.For(fontSize, run.NeedsCjk);
         float width = 0f;
-        var cps = run.Codepoints;
-        for (int i = start; i < start + count; i++)
-        {
-            face.Want(cps[i]);
-            width += face.Advance(cps[i], fontSize);
-        }
+        for (int i = 0; i < text.Length; i++) width += Advance(text[i], fontSize, bold);
         return width;
     }
 
-    /// <summary>The advance of one character, the way the engine's UI lays out text character by character.</summary>
+    /// <summary>The advance of one UTF-16 unit; the two halves of a surrogate pair together advance by the pair's glyph.</summary>
     public float Advance(char c, float fontSize, bool bold)
     {
-        var face = fonts.For(fontSize, FontCache.IsCjk(c));
-        face.Want(c);
-        // No bold face is loaded; bold text is drawn a touch wider, so its layout leaves that room.
-        return face.Advance(c, fontSize) * (bold ? 1.05f : 1f);
+        float advance;
+        if (char.IsHighSurrogate(c)) return 0f;
+        if (char.IsLowSurrogate(c))
+        {
+            // The pair's codepoint is not known from one half; such glyphs (emoji, rare CJK) take a square.
+            advance = fontSize;
+        }
+        else
+        {
+            fonts.Want(c);
+            advance = fonts.Advance(c, fontSize);
+        }
+        return bold ? advance * BoldWidening : advance;
     }
 
-    /// <summary>Distance between baselines of successive lines.</summary>
-    public float LineHeight(float fontSize) => fontSize * 1.17f;
+    /// <summary>The headless metrics' line height, so only glyph widths differ between a window and a test; the glyphs sit centred in it.</summary>
+    public float LineHeight(float fontSize) => DefaultFontMetrics.Instance.LineHeight(fontSize);
 }

@@ -15,7 +15,11 @@ public sealed class RaylibRenderer3D : IDisposable
     readonly TextureCache textures;
     readonly List<int> transparent = new(64);
     readonly DistanceComparer byDistance;
+    readonly Comparison<int> byDistanceComparison;
     readonly BillboardOrder billboardOrder = new();
+
+    // Sorting through a comparer object wraps it in a new delegate on every call; kept delegates do not.
+    readonly Comparison<BillboardDraw> billboardComparison;
     Material material;
 
     public RaylibRenderer3D(TextureCache textures)
@@ -23,7 +27,9 @@ public sealed class RaylibRenderer3D : IDisposable
         this.textures = textures;
         material = Raylib.LoadMaterialDefault();
         instanced = new InstancedMeshes(meshes, shader);
+        billboardComparison = billboardOrder.Compare;
         byDistance = new DistanceComparer();
+        byDistanceComparison = byDistance.Compare;
     }
 
     /// <summary>Whether meshes are lit (the lighting shader compiled).</summary>
@@ -71,7 +77,7 @@ public sealed class RaylibRenderer3D : IDisposable
         if (transparent.Count > 0)
         {
             byDistance.Set(meshList, frame.CameraPosition);
-            transparent.Sort(byDistance);
+            transparent.Sort(byDistanceComparison);
             Rlgl.DisableDepthMask();
             foreach (int i in transparent)
             {
@@ -103,7 +109,7 @@ public sealed class RaylibRenderer3D : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         billboardOrder.Set(frame.CameraPosition);
-        list.Sort(billboardOrder);
+        list.Sort(billboardComparison);
         var camRight = Vector3.Transform(Vector3.UnitX, frame.CameraRotation);
         var camUp = Vector3.Transform(Vector3.UnitY, frame.CameraRotation);
         bool additive = false;

@@ -1,177 +1,205 @@
 using System.Numerics;
+using Engine.UI;
 using Raylib_cs;
+using EngineColor = Engine.Mathematics.Color;
+using EngineUiDrawList = Engine.UI.UiDrawList;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="UiDrawList"/> over the world: pictures (plain, sprite, nine-sliced, filled) and texts, clipped
-/// by scissor where a mask asks. Engine rectangles count from the bottom left and are flipped here.
+/// Draws the engine's UI draw list over the world, then the host's own <see cref="UiBatch"/>. Images arrive as
+/// triangles (simple, sliced and filled alike) and are drawn textured with their sprite, or plain white tinted when
+/// they have none; texts are drawn glyph by glyph at the advances the layout measured; carets are plain rectangles;
+/// clip rectangles become scissor rectangles. Engine positions count from the bottom left and are flipped here.
 /// </summary>
 public sealed class RaylibUiRenderer
 {
-    const int RadialSegments = 48;
     readonly TextureCache textures;
     readonly FontCache fonts;
-    readonly TextRunCache runs;
+    readonly RaylibFontMetrics metrics;
     bool scissorOn;
-    ScreenRect scissor;
-    int screenHeight;
+    UiRect scissor;
+    int screenWidth, screenHeight;
 
-    public RaylibUiRenderer(TextureCache textures, FontCache fonts, TextRunCache runs)
+    public RaylibUiRenderer(TextureCache textures, FontCache fonts, RaylibFontMetrics metrics)
     {
         this.textures = textures;
         this.fonts = fonts;
-        this.runs = runs;
+        this.metrics = metrics;
     }
 
-    public void Draw(UiDrawList list, int screenWidth, int screenHeight)
+    /// <summary>Text segments drawn by the last <see cref="Draw"/>.</summary>
+    public int TextsDrawn { get; private set; }
+
+    /// <summary>Triangles drawn by the last <see cref="Draw"/>.</summary>
+    public int TrianglesDrawn { get; private set; }
+
+    public void Draw(EngineUiDrawList? ui, UiBatch overlay, int width, int height)
     {
-        this.screenHeight = screenHeight;
+        screenWidth = width;
+        screenHeight = height;
+        TextsDrawn = TrianglesDrawn = 0;
         fonts.RebuildIfStale();
-        for (int i = 0; i < list.Count; i++)
-        {
-            ref var item = ref list[i];
-            if (item.Color.A <= 0.001f || !Visible(in item, screenWidth, screenHeight)) continue;
-            SetClip(in item);
-            if (item.Kind == UiItemKind.Text) DrawText(in item);
-            else DrawImage(in item);
-        }
-        if (scissorOn) Raylib.EndScissorMode();
-        scissorOn = false;
+        // Mirrored and flipped widgets turn their triangles over; both sides must show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (ui is not null) DrawEngine(ui);
+        EndClip();
+        for (int i = 0; i < overlay.Count; i++) DrawHost(in overlay[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         // Glyphs first seen while drawing this frame are in the atlas by the next one.
         fonts.RebuildIfStale();
     }
 
-    /// <summary>Whether any of the item can show: on screen and inside its clip (triangles cost even when scissored away).</summary>
-    static bool Visible(in UiDrawItem item, int screenWidth, int screenHeight)
+    void DrawEngine(EngineUiDrawList ui)
     {
+        var vertices = ui.Vertices;
+        var texts = ui.Texts;
+        foreach (ref readonly var item in ui.Items)
+        {
+            if (item.Color.A <= 0.001f && item.Kind != UiDrawKind.Text) continue;
+            if (!OnScreen(item.Bounds) && item.Kind != UiDrawKind.Text) continue;
+            SetClip(in item);
+            switch (item.Kind)
+            {
+                case UiDrawKind.Image:
+                    DrawTriangles(in item, vertices.Slice(item.FirstVertex, item.VertexCount));
+                    break;
+                case UiDrawKind.Text:
+                    foreach (ref readonly var segment in texts.Slice(item.FirstText, item.TextCount))
+                        DrawLine(segment.Text, segment.Position, segment.FontSize, segment.Color, segment.Bold, item.Rotation);
+                    break;
+                case UiDrawKind.Caret:
+                    var b = item.Bounds;
+                    Raylib.DrawRectangleRec(new Rectangle(b.X, screenHeight - b.YMax, b.Width, b.Height), RaylibColor.From(item.Color));
+                    break;
+            }
+        }
+    }
+
+    bool OnScreen(UiRect r) => r.XMax > 0f && r.YMax > 0f && r.X < screenWidth && r.Y < screenHeight;
+
+    void DrawTriangles(in UiDrawItem item, ReadOnlySpan<UiVertex> vertices)
+    {
+        int triangles = vertices.Length / 3;
+        if (triangles == 0) return;
+        var texture = textures.Get(item.Sprite);
+        var tint = RaylibColor.From(item.Color);
+        // Rlgl keeps a texture only on quads (a change of mode resets it), so each triangle goes as a quad whose
+        // last corner repeats, the way Raylib draws its own textured triangles.
+        Rlgl.CheckRenderBatchLimit(triangles * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int t = 0; t < triangles; t++)
+        {
+            Corner(vertices[t * 3]);
+            Corner(vertices[t * 3 + 1]);
+            Corner(vertices[t * 3 + 2]);
+            Corner(vertices[t * 3 + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        TrianglesDrawn += triangles;
+    }
+
+    void Corner(in UiVertex v)
+    {
+        // Texture rows run top-down; engine UVs and positions bottom-up.
+        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+    }
+
+    void DrawHost(in UiBatchItem item)
+    {
+        if (item.Color.A <= 0.001f) return;
+        if (item.Kind == UiBatchKind.Text)
+        {
+            if (item.Text is { } text) DrawLine(text, item.TextOrigin, item.FontSize, item.Color, false, 0f);
+            return;
+        }
         var r = item.Rect;
-        if (r.Right <= 0f || r.Top <= 0f || r.X >= screenWidth || r.Y >= screenHeight) return false;
-        if (!item.Clipped) return true;
-        var c = item.Clip;
-        return r.Right > c.X && r.X < c.Right && r.Top > c.Y && r.Y < c.Top;
+        Raylib.DrawRectangleRec(new Rectangle(r.X, RaylibSpace.ToRaylibTop(r.Y, r.Height, screenHeight), r.Width, r.Height), RaylibColor.From(item.Color));
     }
 
     void SetClip(in UiDrawItem item)
     {
-        if (!item.Clipped)
+        if (!item.HasClip)
         {
-            if (scissorOn) Raylib.EndScissorMode();
-            scissorOn = false;
+            EndClip();
             return;
         }
         if (scissorOn && scissor == item.Clip) return;
-        if (scissorOn) Raylib.EndScissorMode();
+        EndClip();
         var c = item.Clip;
-        int x = (int)MathF.Floor(c.X);
-        int top = (int)MathF.Floor(RaylibSpace.ToRaylibTop(c.Y, c.Height, screenHeight));
-        Raylib.BeginScissorMode(x, top, Math.Max(0, (int)MathF.Ceiling(c.Width)), Math.Max(0, (int)MathF.Ceiling(c.Height)));
+        // Whole pixels that the clip covers at least in part; Raylib counts rows from the top.
+        int x0 = (int)MathF.Floor(c.X), x1 = (int)MathF.Ceiling(c.XMax);
+        int top = (int)MathF.Floor(screenHeight - c.YMax), bottom = (int)MathF.Ceiling(screenHeight - c.Y);
+        Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
         scissorOn = true;
         scissor = c;
     }
 
-    Rectangle ToRaylib(ScreenRect r) => new(r.X, RaylibSpace.ToRaylibTop(r.Y, r.Height, screenHeight), r.Width, r.Height);
-
-    void DrawImage(in UiDrawItem item)
+    void EndClip()
     {
-        var tint = RaylibColor.From(item.Color);
-        var texture = textures.Get(item.Sprite);
-        var rect = item.Rect;
-        float amount = Math.Clamp(item.FillAmount, 0f, 1f);
-        switch (item.Fill)
+        if (!scissorOn) return;
+        Raylib.EndScissorMode();
+        scissorOn = false;
+    }
+
+    /// <summary>
+    /// One line of text whose line box has its top-left corner at <paramref name="topLeft"/> (engine pixels), turned
+    /// by <paramref name="rotation"/> degrees counter-clockwise about that corner. Each glyph is placed at the advance
+    /// <see cref="RaylibFontMetrics"/> gave the layout; bold glyphs are drawn twice, a little apart.
+    /// </summary>
+    unsafe void DrawLine(string text, Vector2 topLeft, float fontSize, EngineColor color, bool bold, float rotation)
+    {
+        if (text.Length == 0 || fontSize <= 0.5f || color.A <= 0.001f) return;
+        TextsDrawn++;
+        var tint = RaylibColor.From(color);
+        var pen = new Vector2(topLeft.X, screenHeight - topLeft.Y + (metrics.LineHeight(fontSize) - fontSize) * 0.5f);
+        bool turned = MathF.Abs(rotation) > 0.01f;
+        if (turned)
         {
-            case UiFill.Horizontal or UiFill.Vertical when amount <= 0f:
-                return;
-            case UiFill.Horizontal:
+            // Rlgl turns the vertices as they are queued, so the batch need not be flushed around the turn.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(topLeft.X, screenHeight - topLeft.Y, 0f);
+            // Counter-clockwise on a Y-up screen is clockwise in Raylib's Y-down one.
+            Rlgl.Rotatef(-rotation, 0f, 0f, 1f);
+            pen -= new Vector2(topLeft.X, screenHeight - topLeft.Y);
+        }
+        float thicken = bold ? MathF.Max(1f, fontSize * 0.03f) : 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            float advance = metrics.Advance(c, fontSize, bold);
+            if (char.IsHighSurrogate(c)) continue;
+            int codepoint = char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(text[i - 1]) ? char.ConvertToUtf32(text[i - 1], c) : c;
+            if (codepoint > ' ')
             {
-                bool fromRight = item.FillOrigin > 0.5f;
-                float w = rect.Width * amount;
-                var part = new ScreenRect(fromRight ? rect.Right - w : rect.X, rect.Y, w, rect.Height);
-                var src = new Rectangle(fromRight ? texture.Width * (1 - amount) : 0, 0, texture.Width * amount, texture.Height);
-                Raylib.DrawTexturePro(texture, src, ToRaylib(part), Vector2.Zero, 0f, tint);
-                return;
+                var face = fonts.For(fontSize, FontCache.IsCjk(codepoint));
+                face.Want(codepoint);
+                DrawGlyph(face, codepoint, pen, fontSize, tint);
+                if (bold) DrawGlyph(face, codepoint, pen + new Vector2(thicken, 0f), fontSize, tint);
             }
-            case UiFill.Vertical:
-            {
-                bool fromTop = item.FillOrigin > 0.5f;
-                float h = rect.Height * amount;
-                var part = new ScreenRect(rect.X, fromTop ? rect.Top - h : rect.Y, rect.Width, h);
-                // Texture rows run top-down, screen rectangles bottom-up.
-                var src = new Rectangle(0, fromTop ? 0 : texture.Height * (1 - amount), texture.Width, texture.Height * amount);
-                Raylib.DrawTexturePro(texture, src, ToRaylib(part), Vector2.Zero, 0f, tint);
-                return;
-            }
-            case UiFill.Radial:
-                DrawRadial(texture, ToRaylib(rect), amount, item.FillOrigin, item.FillClockwise, tint);
-                return;
+            pen.X += advance;
         }
-
-        if (item.Sliced && item.Sprite is { } sprite && sprite.Border != Vector4.Zero && texture.Id != textures.White.Id)
-        {
-            var b = sprite.Border;
-            var info = new NPatchInfo
-            {
-                Source = new Rectangle(0, 0, texture.Width, texture.Height),
-                Left = (int)b.X,
-                Bottom = (int)b.Y,
-                Right = (int)b.Z,
-                Top = (int)b.W,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, info, ToRaylib(rect), Vector2.Zero, 0f, tint);
-            return;
-        }
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRaylib(rect), Vector2.Zero, 0f, tint);
+        if (turned) Rlgl.PopMatrix();
     }
 
-    /// <summary>A pie of the picture from <paramref name="originDegrees"/> sweeping <paramref name="amount"/> of a turn.</summary>
-    static void DrawRadial(Texture2D texture, Rectangle dest, float amount, float originDegrees, bool clockwise, Raylib_cs.Color tint)
+    static unsafe void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint)
     {
-        if (amount <= 0f) return;
-        var centre = new Vector2(dest.X + dest.Width * 0.5f, dest.Y + dest.Height * 0.5f);
-        int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * amount));
-        float start = originDegrees * MathF.PI / 180f;
-        float sweep = amount * 2f * MathF.PI * (clockwise ? -1f : 1f);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int s = 0; s < segments; s++)
-        {
-            float a0 = start + sweep * s / segments, a1 = start + sweep * (s + 1) / segments;
-            // Screen Y grows downward; Raylib's triangles go centre, then the point further clockwise on screen.
-            var p0 = EdgePoint(dest, centre, a0);
-            var p1 = EdgePoint(dest, centre, a1);
-            if (clockwise) (p0, p1) = (p1, p0);
-            Vertex(dest, centre);
-            Vertex(dest, p0);
-            Vertex(dest, p1);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    static Vector2 EdgePoint(Rectangle dest, Vector2 centre, float angle)
-    {
-        var dir = new Vector2(MathF.Cos(angle), -MathF.Sin(angle));
-        float sx = MathF.Abs(dir.X) > 1e-6f ? dest.Width * 0.5f / MathF.Abs(dir.X) : float.MaxValue;
-        float sy = MathF.Abs(dir.Y) > 1e-6f ? dest.Height * 0.5f / MathF.Abs(dir.Y) : float.MaxValue;
-        return centre + dir * MathF.Min(sx, sy);
-    }
-
-    static void Vertex(Rectangle dest, Vector2 p)
-    {
-        Rlgl.TexCoord2f((p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    unsafe void DrawText(in UiDrawItem item)
-    {
-        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f) return;
-        var run = runs.Get(item.Text);
-        var face = fonts.For(item.FontSize, run.NeedsCjk);
-        foreach (int c in run.Codepoints) face.Want(c);
-        var origin = new Vector2(item.TextOrigin.X, screenHeight - item.TextOrigin.Y);
-        fixed (int* cps = run.Codepoints)
-            Raylib.DrawTextCodepoints(face.Font, cps, run.Codepoints.Length, origin, item.FontSize, 0f, RaylibColor.From(item.Color));
+        int index = face.GlyphIndex(codepoint);
+        var font = face.Font;
+        if (index < 0 || index >= font.GlyphCount || font.BaseSize <= 0) return;
+        var rec = font.Recs[index];
+        if (rec.Width <= 0f || rec.Height <= 0f) return;
+        var glyph = font.Glyphs[index];
+        float scale = fontSize / font.BaseSize;
+        float pad = font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var dest = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
     }
 }

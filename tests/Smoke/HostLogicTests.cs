@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop;
+using Desktop.Audio;
 using Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -28,6 +29,8 @@ public sealed class HostLogicTests
     [InlineData("--screenshot", "--after-frames", "3")]
     [InlineData("--bench", "-1")]
     [InlineData("--vsync", "maybe")]
+    [InlineData("--audio", "loud")]
+    [InlineData("--audio")]
     public void Bad_arguments_name_what_is_wrong(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -37,7 +40,7 @@ public sealed class HostLogicTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(["--scene", "Boot", "--data-dir", "d", "--content", "c", "--seed", "5", "--screenshot", "s.png", "--after-frames", "9", "--frames", "20", "--bench", "2.5", "--vsync", "off"], out _)!;
+        var o = DesktopOptions.Parse(["--scene", "Boot", "--data-dir", "d", "--content", "c", "--seed", "5", "--screenshot", "s.png", "--after-frames", "9", "--frames", "20", "--bench", "2.5", "--vsync", "off", "--audio", "off"], out _)!;
         Assert.Equal("Boot", o.Scene);
         Assert.Equal(Path.GetFullPath("d"), o.DataPath);
         Assert.Equal(Path.GetFullPath("c"), o.ContentRoot);
@@ -47,6 +50,7 @@ public sealed class HostLogicTests
         Assert.True(o.Bench);
         Assert.Equal(2.5f, o.BenchSeconds);
         Assert.False(o.Vsync);
+        Assert.Equal(AudioMode.Off, o.Audio);
     }
 
     [Fact]
@@ -57,14 +61,21 @@ public sealed class HostLogicTests
         {
             var content = Directory.CreateDirectory(Path.Combine(root, "content")).FullName;
             var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
-            File.WriteAllText(Path.Combine(content, "settings.json"), """{ "desktop": { "window": "600x1000", "font": "/fonts/a.ttf", "vsync": false } }""");
-            File.WriteAllText(Path.Combine(data, "settings.json"), """{ "desktop": { "window": "720x1280", "scene": "Hub" } }""");
+            File.WriteAllText(Path.Combine(content, "settings.json"), """{ "desktop": { "window": "600x1000", "font": "/fonts/a.ttf", "vsync": false, "audio": "off" } }""");
+            File.WriteAllText(Path.Combine(data, "settings.json"), """{ "desktop": { "window": "720x1280", "scene": "Hub", "audio": "on" } }""");
             var s = DesktopSettings.Load(content, data);
             Assert.Equal((720, 1280), (s.WindowWidth, s.WindowHeight));
             Assert.Equal("/fonts/a.ttf", s.FontPath);
             Assert.Equal("Hub", s.Scene);
             Assert.False(s.Vsync);
+            Assert.Equal(AudioMode.On, s.Audio);
             Assert.Empty(s.Warnings);
+
+            File.WriteAllText(Path.Combine(data, "settings.json"), """{ "desktop": { "audio": "loud", "vsync": "yes" } }""");
+            var wrong = DesktopSettings.Load(content, data);
+            Assert.Equal(AudioMode.Off, wrong.Audio);
+            Assert.False(wrong.Vsync);
+            Assert.Equal(2, wrong.Warnings.Count);
 
             File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"desktop\": { \"window\": ");
             var damaged = DesktopSettings.Load(content, data);
@@ -86,6 +97,32 @@ public sealed class HostLogicTests
     {
         if (!OperatingSystem.IsLinux()) return;
         Assert.Equal(expected, DisplayCheck.HasDisplay(name => name == "DISPLAY" ? x11 : name == "WAYLAND_DISPLAY" ? wayland : null));
+    }
+
+    [Fact]
+    public void The_shipped_settings_file_holds_the_desktop_defaults()
+    {
+        var s = DesktopSettings.Load(Path.Combine(DesktopProcess.RepositoryRoot(), "content"), "");
+        var defaults = new DesktopSettings();
+        Assert.Empty(s.Warnings);
+        Assert.Equal((defaults.WindowWidth, defaults.WindowHeight, defaults.FontPath, defaults.CjkFontPath, defaults.Scene, defaults.Vsync, defaults.Audio),
+            (s.WindowWidth, s.WindowHeight, s.FontPath, s.CjkFontPath, s.Scene, s.Vsync, s.Audio));
+    }
+
+    [Theory]
+    [InlineData(" 0 [PCH            ]: HDA-Intel - HDA Intel PCH\n                      HDA Intel PCH at 0xf7f10000 irq 32\n", null, false, true)]
+    [InlineData("--- no soundcards ---\n", null, false, false)]
+    [InlineData(null, null, false, false)]
+    [InlineData(null, "tcp:host:4713", false, true)]
+    [InlineData("--- no soundcards ---\n", null, true, true)]
+    public void Sound_is_heard_through_a_card_or_a_sound_server(string? cards, string? pulseServer, bool serverSocket, bool expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        bool any = SoundDevices.AnyListener(
+            name => name switch { "PULSE_SERVER" => pulseServer, "XDG_RUNTIME_DIR" => "/run/user/1000", _ => null },
+            _ => cards,
+            path => serverSocket && path == "/run/user/1000/pipewire-0");
+        Assert.Equal(expected, any);
     }
 
     sealed class Events

@@ -93,6 +93,10 @@ public static class Magick
     public static int DistinctColours(string file) =>
         int.Parse(RunConvert(file, "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
 
+    /// <summary>How many different colours a rectangle of the picture has (x right, y down from the top left).</summary>
+    public static int DistinctColours(string file, int x, int y, int width, int height) =>
+        int.Parse(RunConvert(file, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
+
     /// <summary>The red, green and blue bytes of one pixel (x right, y down from the top left).</summary>
     public static (int R, int G, int B) Pixel(string file, int x, int y)
     {
