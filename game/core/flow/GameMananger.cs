@@ -246,6 +246,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
     protected override void OnEnable()
     {
         SceneObject.KeepAcrossScenes();
+        WatchBattleScenes(true);
         awaredCount = 0f;
         if (!Settings.GetBool(KeepLoggingSetting)) Log.Enabled = false;
         SaveManangr = SaveManangr.Get();
@@ -278,6 +279,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
 
     protected override void OnDestroy()
     {
+        WatchBattleScenes(false);
         if (_instance == this) _instance = null;
     }
 

@@ -77,12 +77,7 @@ public static class BattleScenes
         var path = new Obj("PathArea");
         path.Child("Start", new(0f, 0f, -3f));
         path.Child("End", new(0f, 0f, 75f));
-        // The HUD (the scene's UI root) comes first so the player finds it; the level root then creates the level's
-        // waves and player from the bundles.
-        var level = new Obj("StartLoad").With(new Comp("StartLoad"));
-        var hud = Obj.Instance("resources/Battle/UICon", "UICon");
-        hud.Tag = "Canvas";
-        output.Scene(scene, new[] { layout.Environment, sun, path, hud, level });
+        output.Scene(scene, new[] { layout.Environment, sun, path });
     }
 
     /// <summary>A walled desert compound: adobe houses, a watchtower at the far gate, sandbag posts and palms.</summary>
