@@ -251,6 +251,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
     protected override void OnEnable()
     {
         SceneObject.KeepAcrossScenes();
+        WatchBattleScenes(true);
         awaredCount = 0f;
         if (!Settings.GetBool(KeepLoggingSetting)) Log.Enabled = false;
         SaveManangr = SaveManangr.Get();
@@ -283,6 +284,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
 
     protected override void OnDestroy()
     {
+        WatchBattleScenes(false);
         if (_instance == this) _instance = null;
     }
 

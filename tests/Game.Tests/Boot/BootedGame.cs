@@ -60,5 +60,10 @@ public sealed class BootedGame : IDisposable
 
     public static string Date(DateTime value) => SaveDate.ToText(value);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        // The kept game manager is a plain static that outlives the runtime; later tests must not see this run's.
+        GameMananger._instance = null;
+    }
 }
