@@ -12,6 +12,6 @@ public static class GunContent
         foreach (var rig in new[] { false, true })
             foreach (var c in Enum.GetValues<GunClass>())
                 output.Controller(GunClips.ControllerPath(rig, c), GunClips.Controller(rig, c, output.Clip));
-        foreach (var g in GunSpecs.All) output.Template(Folder + g.Name, GunModel.Build(g, GunClips.ControllerPath(g.Rig, g.Class)));
+        foreach (var g in GunCatalog.All) output.Template(Folder + g.Name, GunModel.Build(g, GunClips.ControllerPath(g.Rig, g.Class)));
     }
 }

@@ -47,7 +47,7 @@ public static class GunModel
         _ => new(0.04f, -0.12f, 0.17f),
     };
 
-    public static Obj Build(GunSpec g, string controller)
+    public static Obj Build(GunLayout g, string controller)
     {
         var root = new Obj(g.Name) { Position = ViewOffset(g.Class), Rotation = Angles.Q(0f, -1f, 0f) };
         root.With(new Comp("Animator").Set("Controller", Comp.Asset(controller)));
@@ -59,7 +59,7 @@ public static class GunModel
 
         var body = new Mat($"guns/{g.Name}/Body", g.Body);
         var furniture = g.Furniture == g.Body ? body : new Mat($"guns/{g.Name}/Furniture", g.Furniture);
-        var accent = new Mat($"guns/Accent{g.Grade}", GunSpecs.Accent(g.Grade));
+        var accent = new Mat($"guns/Accent{g.Grade}", GunCatalog.Accent(g.Grade));
         var muzzle = new Vector3(0f, g.Bore, g.MuzzleZ);
 
         Receiver(gun, g, body, accent);
@@ -72,7 +72,7 @@ public static class GunModel
 
         gun.Child("FIRESPOT", muzzle);
         var light = new Obj("Light") { Position = muzzle }
-            .With(new Comp("PointLight").Set("Enabled", false).Set("Color", GunSpecs.Accent(g.Grade)).Set("Intensity", 2f).Set("Range", 0.1f));
+            .With(new Comp("PointLight").Set("Enabled", false).Set("Color", GunCatalog.Accent(g.Grade)).Set("Intensity", 2f).Set("Range", 0.1f));
         if (g.Rig)
         {
             gun.Add(Obj.Instance(Effects.MuzzleFlash, "MuzzleFlashEffect").At(muzzle));
@@ -86,7 +86,7 @@ public static class GunModel
         return root;
     }
 
-    static void Receiver(Obj gun, GunSpec g, Mat body, Mat accent)
+    static void Receiver(Obj gun, GunLayout g, Mat body, Mat accent)
     {
         float l = g.ReceiverLength, h = g.ReceiverHeight, w = g.ReceiverWidth;
         float z = g.ReceiverFront - l * 0.5f;
@@ -110,7 +110,7 @@ public static class GunModel
         gun.Add(Shapes.Box("Accent", accent, new(w * 0.5f + 0.002f, y - h * 0.15f, z), new(0.004f, 0.012f, l * 0.45f)));
     }
 
-    static void Barrel(Obj gun, GunSpec g, Mat furniture)
+    static void Barrel(Obj gun, GunLayout g, Mat furniture)
     {
         float b = g.Bore, front = g.ReceiverFront;
         if (g.Class == GunClass.Pistol)
@@ -143,7 +143,7 @@ public static class GunModel
                 gun.Add(Shapes.Box(s < 0 ? "BipodL" : "BipodR", Dark, new(s * 0.016f, b - 0.03f, g.MuzzleZ - 0.16f), new(0.008f, 0.008f, 0.2f), new(-6f, s * 5f, 0f)));
     }
 
-    static void Stock(Obj gun, GunSpec g, Mat furniture)
+    static void Stock(Obj gun, GunLayout g, Mat furniture)
     {
         float rear = g.ReceiverFront - g.ReceiverLength, sl = g.StockLength, b = g.Bore;
         float z = rear - sl * 0.5f;
@@ -179,7 +179,7 @@ public static class GunModel
         }
     }
 
-    static void Magazine(Obj gun, GunSpec g, Mat body)
+    static void Magazine(Obj gun, GunLayout g, Mat body)
     {
         if (!HasMagazine(g.Class))
         {
@@ -224,7 +224,7 @@ public static class GunModel
         }
     }
 
-    static void Action(Obj gun, GunSpec g, Mat body, Mat furniture)
+    static void Action(Obj gun, GunLayout g, Mat body, Mat furniture)
     {
         float b = g.Bore;
         switch (g.Class)
@@ -261,7 +261,7 @@ public static class GunModel
         }
     }
 
-    static void Sight(Obj gun, GunSpec g, Mat body)
+    static void Sight(Obj gun, GunLayout g, Mat body)
     {
         float top = g.Class == GunClass.Pistol ? g.Bore + 0.02f : g.Bore + g.ReceiverHeight * 0.3f;
         float front = g.ReceiverFront, l = g.ReceiverLength;
@@ -306,7 +306,7 @@ public static class GunModel
     }
 
     /// <summary>The player's hands: the right on the grip, the left under the fore part (on the grip too for pistols).</summary>
-    static void Arms(Obj gun, GunSpec g)
+    static void Arms(Obj gun, GunLayout g)
     {
         var right = gun.Child("ArmR");
         right.Add(Shapes.Box("GloveR", Glove, new(0.004f, -0.02f, -0.012f), new(0.05f, 0.085f, 0.085f), new(-20f, 0f, 0f)));

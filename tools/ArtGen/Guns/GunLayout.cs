@@ -13,7 +13,7 @@ public enum SightKind { Iron, RedDot, CarryHandle, CarryScope, Scope, BigScope }
 /// <see cref="Bore"/>. Lengths in metres. <see cref="Rig"/> guns are built on the fixed rig the battle code expects
 /// for gun ids 13 to 18.
 /// </summary>
-public sealed record GunSpec(
+public sealed record GunLayout(
     string Name,
     GunClass Class,
     int Grade,

@@ -4,9 +4,9 @@ namespace ArtGen.Guns;
 /// The 20 battle guns in id order (gun id n is entry n), named by their model names, with the grade that picks
 /// their accent colour. Ids 13 to 18 are built on the fixed rig.
 /// </summary>
-public static class GunSpecs
+public static class GunCatalog
 {
-    public static readonly GunSpec[] All =
+    public static readonly GunLayout[] All =
     {
         new("AR_15", GunClass.Rifle, 1, false, "#1E1F21", "#1E1F21", 0.3f, 0.075f, 0.2f, 0.33f, Handguard: 0.22f, Sight: SightKind.CarryHandle),
         new("AUG", GunClass.Rifle, 3, false, "#5E6B4A", "#5E6B4A", 0.5f, 0.09f, 0.2f, 0.3f, Stock: StockKind.None, MagZ: -0.14f,
