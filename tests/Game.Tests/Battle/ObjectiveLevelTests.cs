@@ -2,7 +2,7 @@ using ClassEnum;
 
 namespace Game.Tests.Battle;
 
-public sealed class SpecialLevelTests : IDisposable
+public sealed class ObjectiveLevelTests : IDisposable
 {
     HudFixture? fixture;
 
