@@ -166,6 +166,9 @@ public sealed class ContentLibrary : RuntimeSystem
         return true;
     }
 
+    /// <summary>Whether a file for the checked asset path exists (of any asset kind).</summary>
+    internal bool Exists(string path) => CheckRoot(out _) && Locate(path) is not null;
+
     (string full, string file, Kind kind)? Locate(string path)
     {
         (string full, string file, Kind kind)? found = null;

@@ -22,6 +22,10 @@ public static class Resources
     /// <inheritdoc cref="Load{T}(string)"/>
     public static Asset? Load(string path, Type type) => Library.Load(path, Folder, type);
 
+    /// <summary>Whether a resource file exists at <paramref name="path"/> (false for a refused path); nothing is loaded or logged.</summary>
+    public static bool Exists(string path) =>
+        ContentPath.TryNormalize(path, allowEmpty: false, out var normalized, out _) && Library.Exists(Folder + normalized);
+
     /// <summary>Every resource of type <typeparamref name="T"/> in <paramref name="folder"/> and below, ordered by path ("" for all).</summary>
     public static T[] LoadAll<T>(string folder) where T : Asset => Library.LoadAll<T>(folder, Folder);
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Mathematics;
+using Engine.Platform;
 using Engine.Scenes;
 
 namespace Engine.Content;
@@ -267,8 +268,12 @@ internal sealed class ValueReader
         var requested = target.GetString()!;
         if (!ContentPath.TryNormalize(requested, allowEmpty: false, out var normalized, out var problem))
             throw Error(path, $"asset path '{requested}' refused: {problem}");
-        if (!library.TryLoad(normalized, type, out var asset, out problem)) throw Error(path, $"asset reference: {problem}");
-        return asset;
+        if (library.TryLoad(normalized, type, out var asset, out problem)) return asset;
+        var error = Error(path, $"asset reference: {problem}");
+        if (library.Exists(normalized)) throw error;
+        // A missing picture or sound must not take the whole panel or scene down with it: the field stays empty.
+        Log.Error(error.Message);
+        return null;
     }
 
     object ReadReference(JsonElement json, Type type, string path)

@@ -82,7 +82,21 @@ public class ResourceMananger : Behaviour
 
     public static void SetCountryImage(List<Sprite> flags) => State.country = flags ?? new();
 
-    public static Template? GetUIObj(UIType uIType) => Find(UIPrefabDic, uIType, "未包含此ui对象", withKey: false);
+    /// <summary>
+    /// The panel template of a kind: the one the asset holder lists, else the file "UI/&lt;kind&gt;" under the resources
+    /// (so a new panel needs only its template file); found ones are remembered.
+    /// </summary>
+    public static Template? GetUIObj(UIType uIType)
+    {
+        if (UIPrefabDic.TryGetValue(uIType, out var listed) && listed is not null) return listed;
+        string path = "UI/" + uIType;
+        if (Resources.Exists(path) && Resources.Load<Template>(path) is { } found)
+        {
+            UIPrefabDic[uIType] = found;
+            return found;
+        }
+        return Find(UIPrefabDic, uIType, "未包含此ui对象", withKey: false);
+    }
 
     public static Sprite? GetWeaponIconSprite(GunType gunType) =>
         Find(WeaponIconDic, gunType, "未包含此sprite => ");

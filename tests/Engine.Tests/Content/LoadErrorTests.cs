@@ -25,8 +25,6 @@ public class LoadErrorTests
         "components[0].fields.Partner: the object at 'A/B' has no ContentSpinner component")]
     [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "Spin": { "ref": "A", "component": "ContentProbe" } } } ] }""",
         "components[0].fields.Spin.component: ContentProbe is not a ContentSpinner")]
-    [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "Clip": { "asset": "sounds/none" } } } ] }""",
-        "components[0].fields.Clip: asset reference: No asset 'sounds/none' in the content folder (no .template.json, .json, .png or .wav file).")]
     [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "Clip": { "asset": "resources/good" } } } ] }""",
         "components[0].fields.Clip: asset reference: 'resources/good' is a Template, not an AudioClip.")]
     [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "Clip": { "asset": "../outside" } } } ] }""",
@@ -54,6 +52,16 @@ public class LoadErrorTests
             ("outside.json", "{}"));
         var e = Assert.Throws<ContentException>(() => Engine.Content.Resources.Load<Template>("bad"));
         Assert.Equal(File + expected, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_asset_leaves_its_field_empty_and_names_the_file_and_place()
+    {
+        using var c = ContentHost.WithFiles(("resources/panel.template.json",
+            """{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "Clip": { "asset": "sounds/none" } } } ] }"""));
+        var template = Engine.Content.Resources.Load<Template>("panel");
+        Assert.NotNull(template);
+        Assert.Equal(1, c.LogCount("content/resources/panel.template.json: components[0].fields.Clip: asset reference: No asset 'sounds/none'"));
     }
 
     [Theory]
