@@ -47,6 +47,7 @@ public class InPurchasingiTemShow : Behaviour
     protected override void OnCreate()
     {
         _instance = this;
+        Canvas ??= GetComponentInParent<Canvas>();
         var card = _EquipDetail?.Transform;
         if (card is null) return;
         _Icon ??= card.GetChildByName("EquipIcon", includeInactive: true)?.SceneObject.GetComponent<Image>();

@@ -160,8 +160,8 @@ public class UIRewardPanel : UiBasic
             return;
         }
         var sprite = SpriteOf(tp);
-        SetIcon(ImageReward, sprite);
-        SetIcon(RewardImage, sprite);
+        SetIcon(ImageReward, sprite, TintOf(tp));
+        SetIcon(RewardImage, sprite, TintOf(tp) with { A = 0f });
         if (txt_RewardCount.Exists()) txt_RewardCount!.Text = "+" + count.ToString(CultureInfo.InvariantCulture);
         StartShowing(GoReward, isGun: false);
     }
@@ -193,10 +193,11 @@ public class UIRewardPanel : UiBasic
         if (ImageGun.Exists()) ImageGun!.Sprite = ResourceMananger.GetWeaponIconSprite(row.gunType);
     }
 
-    static void SetIcon(Image? image, Sprite? sprite)
+    static void SetIcon(Image? image, Sprite? sprite, Color tint)
     {
         if (!image.Exists()) return;
         image!.Sprite = sprite;
+        image.Color = tint;
         if (sprite is not null) image.SetNativeSize();
     }
 
@@ -209,6 +210,16 @@ public class UIRewardPanel : UiBasic
         eRewardType.AdTicket => AdTicket,
         eRewardType.DiamondTicket => DiamondTicket,
         _ => null,
+    };
+
+    /// <summary>The colour the neutral icon art of each kind is drawn in.</summary>
+    public static Color TintOf(eRewardType tp) => tp switch
+    {
+        eRewardType.Gold => new Color(1f, 0.82f, 0.25f, 1f),
+        eRewardType.Diamond => new Color(0.37f, 0.78f, 1f, 1f),
+        eRewardType.Wheel => new Color(1f, 0.54f, 0.36f, 1f),
+        eRewardType.AdTicket or eRewardType.DiamondTicket => new Color(0.7f, 0.53f, 1f, 1f),
+        _ => Color.White,
     };
 
     void StartShowing(SceneObject? group, bool isGun)
@@ -327,7 +338,7 @@ public class UIRewardPanel : UiBasic
         Tween.KillAll(icon);
         flying.LocalScale = Vector3.Zero;
         if (Pos_Ori.Exists()) flying.Position = Pos_Ori!.Position;
-        icon.Color = new Color(1f, 1f, 1f, 0f);
+        icon.Color = TintOf(_rewardType) with { A = 0f };
         icon.SceneObject.SetActive(true);
         flying.ScaleTo(FlyScale, FlyGrow);
         icon.FadeTo(1f, FlyFade);
