@@ -47,12 +47,12 @@ public sealed class PopupGame : IDisposable
 
     public void Network(bool on) => Settings.Set(DeviceState.ReachabilitySetting, on ? "" : "NotReachable");
 
-    /// <summary>Opens the panel of <paramref name="kind"/> and runs its first frame.</summary>
+    /// <summary>Opens the panel of <paramref name="kind"/> and runs until its pop-in is over.</summary>
     public T Open<T>(UIType kind) where T : UiBasic
     {
         var panel = UiMananger.Get().OpenUi(kind);
         Assert.NotNull(panel);
-        Host.RunFrame();
+        Host.RunSeconds(UiBasic.PopInSeconds + 0.05f);
         return Assert.IsType<T>(panel);
     }
 
