@@ -26,6 +26,13 @@ public class UISceneDesPanel : UiBasic
     {
         UIType = UIType.UISceneDesPanel;
         Clock.TimeScale = 0;
+        ShowLevel();
+        AddEeve();
+    }
+
+    /// <summary>Fills the texts and the icon from the current level's row (a missing row leaves the fixed texts only).</summary>
+    public void ShowLevel()
+    {
         int index = GameMananger._instance?.GetSceneIndex ?? 0;
         var row = Data.GetSceneData(index);
         SetText(_t2, MyGame.GetStrLanguage(STR.SceneDes));
@@ -51,7 +58,6 @@ public class UISceneDesPanel : UiBasic
                 _icon.SetNativeSize();
             }
         }
-        AddEeve();
     }
 
     public override void AddEeve()

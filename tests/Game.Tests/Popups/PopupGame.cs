@@ -122,6 +122,14 @@ public sealed class PopupGame : IDisposable
         return string.Join("|", labels.Select(l => l.Text));
     }
 
+    /// <summary>Counts the broadcasts of <paramref name="key"/> from now on.</summary>
+    public List<UIButtonEvent> Listen(UIButtonEvent key)
+    {
+        var heard = new List<UIButtonEvent>();
+        EventManager.AddEvent(key, () => heard.Add(key));
+        return heard;
+    }
+
     public static string Str(STR id) => MyGame.GetStrLanguage(id);
 
     public void Dispose() => Booted.Dispose();
