@@ -7,6 +7,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
 using Lumvek;
+using static PopupWidgets;
 
 /// <summary>
 /// The item tooltip: while a finger rests on an item icon, a detail card shows the item's name in its colour, its
@@ -190,9 +191,4 @@ public class InPurchasingiTemShow : Behaviour
 
     static int Whole(string? text) =>
         int.TryParse(text?.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : -1;
-
-    static void SetText(Label? label, string text)
-    {
-        if (label.Exists()) label!.Text = text;
-    }
 }

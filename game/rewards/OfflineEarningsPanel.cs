@@ -2,6 +2,7 @@ using System.Globalization;
 using ClassEnum;
 using Engine.Scenes;
 using Engine.UI;
+using static PopupWidgets;
 
 /// <summary>
 /// The time-away pop-up of the main menu: the gold earned while the game was away (the game manager's pot), paid
@@ -62,11 +63,6 @@ public class OfflineEarningsPanel : UiBasic
     }
 
     public override void RemoveEeve() => EventManager.Removemag(UIButtonEvent.OfflineEarningsDouble);
-
-    static void OnClick(SceneObject? button, Action action)
-    {
-        if (button.Exists()) UIEventListener.Get(button!).OnClick += _ => action();
-    }
 
     /// <summary>The doubled pay-out of a video this pop-up asked for: close, twice the amount, the pot emptied.</summary>
     public void DoubleGet()

@@ -1,5 +1,6 @@
 using ClassEnum;
 using Engine.Scenes;
+using static PopupWidgets;
 
 /// <summary>
 /// The stamina refill: for a rewarded video or for 10 diamonds. Either way <c>TiLiCallBack</c> is broadcast, and the
@@ -46,11 +47,6 @@ public class UIAddTiLiPanel : UiBasic
     }
 
     public override void RemoveEeve() => EventManager.Removemag(UIButtonEvent.TiLiCallBack);
-
-    static void OnClick(SceneObject? button, Action action)
-    {
-        if (button.Exists()) UIEventListener.Get(button!).OnClick += _ => action();
-    }
 
     /// <summary>The refill for diamonds: refused with its toast below the price, otherwise paid, broadcast and closed.</summary>
     public void BuyDiamond()

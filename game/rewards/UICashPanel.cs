@@ -4,6 +4,7 @@ using ClassEnum;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using static PopupWidgets;
 
 /// <summary>
 /// The cash reward of B-mode installs. Diamonds count as US cents and show here as dollars. The panel offers an
@@ -57,11 +58,6 @@ public class UICashPanel : UiBasic
         OnClick(Btn_Ad, OnDoubleClick);
         OnClick(Btn_StartLv, StartLv);
         EventManager.AddEvent(UIButtonEvent.SaveCash, doubleCallBack ??= DoubleCallBack);
-    }
-
-    static void OnClick(SceneObject? button, Action action)
-    {
-        if (button.Exists()) UIEventListener.Get(button!).OnClick += _ => action();
     }
 
     protected override void OnEnable() => rays.Start(ImageA, ImageB);
@@ -169,15 +165,5 @@ public class UICashPanel : UiBasic
         SaveManangr.Get().PlayerInfo.GetCashTime++;
         GameMananger._instance?.AddDiamond(_reward);
         Close();
-    }
-
-    static void SetShown(SceneObject? obj, bool shown)
-    {
-        if (obj.Exists()) obj!.SetActive(shown);
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label.Exists()) label!.Text = text;
     }
 }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using static PopupWidgets;
 
 /// <summary>
 /// Free gold for a rewarded video: 600 + 100 for every advertised-gold offer already paid (the counter it shares
@@ -53,11 +54,12 @@ public class UIGetGoldPanel : UiBasic
         _Rote = info.AdGoldTime;
         _sum = Offer(info.AdGoldTime);
         SetText(_goldcount_text, _sum.ToString(CultureInfo.InvariantCulture));
-        if (!_buttonInfo_con.Exists()) return;
-        Tween.KillAll(_buttonInfo_con!);
-        _buttonInfo_con.LocalScale = Vector3.Zero;
-        var at = _buttonInfo_con.LocalPosition;
-        _buttonInfo_con.LocalPosition = new Vector3(at.X, Screen.Height / 2, at.Z);
+        var card = _buttonInfo_con;
+        if (!card.Exists()) return;
+        Tween.KillAll(card!);
+        card!.LocalScale = Vector3.Zero;
+        var at = card.LocalPosition;
+        card.LocalPosition = new Vector3(at.X, Screen.Height / 2, at.Z);
     }
 
     /// <summary>The gold offered after <paramref name="paidOffers"/> paid advertised-gold offers.</summary>
@@ -65,9 +67,10 @@ public class UIGetGoldPanel : UiBasic
 
     public override void WaitInfo()
     {
-        if (!_buttonInfo_con.Exists()) return;
-        _buttonInfo_con!.LocalMoveY(0f, CardMove).SetEase(Ease.Linear);
-        _buttonInfo_con.ScaleTo(1f, CardGrow).SetEase(Ease.Linear);
+        var card = _buttonInfo_con;
+        if (!card.Exists()) return;
+        card!.LocalMoveY(0f, CardMove).SetEase(Ease.Linear);
+        card!.ScaleTo(1f, CardGrow).SetEase(Ease.Linear);
     }
 
     public override void AddEeve()
@@ -94,15 +97,5 @@ public class UIGetGoldPanel : UiBasic
         GameMananger._instance?.AddGold(_sum, 0, true);
         info.AdGoldTime++;
         Close();
-    }
-
-    static void OnClick(SceneObject? button, Action action)
-    {
-        if (button.Exists()) UIEventListener.Get(button!).OnClick += _ => action();
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label.Exists()) label!.Text = text;
     }
 }

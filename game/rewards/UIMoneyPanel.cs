@@ -80,11 +80,12 @@ public class UIMoneyPanel : UiBasic
         int amount = manager?.NeedShowMoney ?? 0;
         bool gold = (manager?.WhitchRewardShow ?? 1) == 1;
 
-        if (Bg.Exists())
+        var bg = Bg;
+        if (bg.Exists())
         {
-            Tween.KillAll(Bg!);
-            Bg.Color = color;
-            Bg.SceneObject.SetActive(manager?.IsShowBG ?? true);
+            Tween.KillAll(bg!);
+            bg!.Color = color;
+            bg.SceneObject.SetActive(manager?.IsShowBG ?? true);
         }
         if (text_money.Exists())
         {

@@ -4,6 +4,7 @@ using Engine.Content;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
+using static PopupWidgets;
 
 /// <summary>
 /// The idle-income pop-up of the main menu: the pot that grows while the game runs (the game manager's), collected
@@ -86,11 +87,6 @@ public class UIOffLinePanel : UiBasic
         EventManager.Removemag(UIButtonEvent.OfflineLevelUp);
     }
 
-    static void OnClick(SceneObject? button, Action action)
-    {
-        if (button.Exists()) UIEventListener.Get(button!).OnClick += _ => action();
-    }
-
     /// <summary>The plain collect: the pot once, then close.</summary>
     public void Get()
     {
@@ -158,9 +154,4 @@ public class UIOffLinePanel : UiBasic
     }
 
     static string Plain(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    static void SetText(Label? label, string text)
-    {
-        if (label.Exists()) label!.Text = text;
-    }
 }

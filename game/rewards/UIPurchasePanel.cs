@@ -19,8 +19,8 @@ public class UIPurchasePanel : UiBasic
     protected override void OnCreate()
     {
         UIType = UIType.UIPurchasePanel;
-        if (btn_AdDiamonds.Exists()) UIEventListener.Get(btn_AdDiamonds!).OnClick += _ => OnAdClick();
-        if (btn_Close.Exists()) UIEventListener.Get(btn_Close!).OnClick += _ => Close();
+        PopupWidgets.OnClick(btn_AdDiamonds, OnAdClick);
+        PopupWidgets.OnClick(btn_Close, Close);
         EventManager.AddEvent(UIButtonEvent.PurchaseAdDiamond, adCallBack ??= AdCallBack);
     }
 

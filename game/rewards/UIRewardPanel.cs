@@ -9,6 +9,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using static PopupWidgets;
 
 /// <summary>
 /// The generic reward pop-up: a caller opens it and calls <see cref="InitReward"/>; the reward shows in two steps, is
@@ -100,11 +101,6 @@ public class UIRewardPanel : UiBasic
         EventManager.Removemag(UIButtonEvent.GetDoubleReward);
     }
 
-    static void OnClick(SceneObject? button, Action action)
-    {
-        if (button.Exists()) UIEventListener.Get(button!).OnClick += _ => action();
-    }
-
     public override void Active()
     {
         base.Active();
@@ -131,11 +127,6 @@ public class UIRewardPanel : UiBasic
         SetShown(Btn_GetSingle, false);
         SetShown(Btn_Double, false);
         SetShown(Btn_Equipped, false);
-    }
-
-    static void SetShown(SceneObject? obj, bool shown)
-    {
-        if (obj.Exists()) obj!.SetActive(shown);
     }
 
     /// <summary>

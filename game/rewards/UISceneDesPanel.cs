@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
+using static PopupWidgets;
 
 /// <summary>
 /// The introduction of a special level: it stops the battle's time and shows the level's objective with its icon
@@ -62,8 +63,8 @@ public class UISceneDesPanel : UiBasic
 
     public override void AddEeve()
     {
-        if (_buttonGet.Exists()) UIEventListener.Get(_buttonGet!).OnClick += _ => M_Close();
-        if (_close.Exists()) UIEventListener.Get(_close!).OnClick += _ => M_Close();
+        OnClick(_buttonGet, M_Close);
+        OnClick(_close, M_Close);
     }
 
     /// <summary>Lets the battle run again and closes.</summary>
@@ -71,10 +72,5 @@ public class UISceneDesPanel : UiBasic
     {
         Clock.TimeScale = 1;
         Close();
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label.Exists()) label!.Text = text;
     }
 }

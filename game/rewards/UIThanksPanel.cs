@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using static PopupWidgets;
 
 /// <summary>
 /// The rate-us prompt. Five stars give 5000 gold through the reward pop-up and then the store link; fewer stars open
@@ -48,11 +49,6 @@ public class UIThanksPanel : UiBasic
             SetShown(Panel3, true);
         });
         OnClick(btn_Send, Send);
-    }
-
-    static void OnClick(SceneObject? button, Action action)
-    {
-        if (button.Exists()) UIEventListener.Get(button!).OnClick += _ => action();
     }
 
     void CloseWithClick()
@@ -107,10 +103,5 @@ public class UIThanksPanel : UiBasic
         yield return Wait.Seconds(ThankYouSeconds);
         sending = false;
         Close();
-    }
-
-    static void SetShown(SceneObject? obj, bool shown)
-    {
-        if (obj.Exists()) obj!.SetActive(shown);
     }
 }
