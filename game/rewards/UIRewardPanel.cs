@@ -151,8 +151,8 @@ public class UIRewardPanel : UiBasic
             return;
         }
         var sprite = SpriteOf(tp);
-        SetIcon(ImageReward, sprite, TintOf(tp));
-        SetIcon(RewardImage, sprite, TintOf(tp) with { A = 0f });
+        SetIcon(ImageReward, sprite, Color.White);
+        SetIcon(RewardImage, sprite, new Color(1f, 1f, 1f, 0f));
         if (txt_RewardCount.Exists()) txt_RewardCount!.Text = "+" + count.ToString(CultureInfo.InvariantCulture);
         StartShowing(GoReward, isGun: false);
     }
@@ -201,16 +201,6 @@ public class UIRewardPanel : UiBasic
         eRewardType.AdTicket => AdTicket,
         eRewardType.DiamondTicket => DiamondTicket,
         _ => null,
-    };
-
-    /// <summary>The colour the neutral icon art of each kind is drawn in.</summary>
-    public static Color TintOf(eRewardType tp) => tp switch
-    {
-        eRewardType.Gold => new Color(1f, 0.82f, 0.25f, 1f),
-        eRewardType.Diamond => new Color(0.37f, 0.78f, 1f, 1f),
-        eRewardType.Wheel => new Color(1f, 0.54f, 0.36f, 1f),
-        eRewardType.AdTicket or eRewardType.DiamondTicket => new Color(0.7f, 0.53f, 1f, 1f),
-        _ => Color.White,
     };
 
     void StartShowing(SceneObject? group, bool isGun)
@@ -329,7 +319,7 @@ public class UIRewardPanel : UiBasic
         Tween.KillAll(icon);
         flying.LocalScale = Vector3.Zero;
         if (Pos_Ori.Exists()) flying.Position = Pos_Ori!.Position;
-        icon.Color = TintOf(_rewardType) with { A = 0f };
+        icon.Color = new Color(1f, 1f, 1f, 0f);
         icon.SceneObject.SetActive(true);
         flying.ScaleTo(FlyScale, FlyGrow);
         icon.FadeTo(1f, FlyFade);
