@@ -124,7 +124,8 @@ public static partial class UiIcons
         var thumb = Shape.Line(44, 82, 28, 68, 16);
         var cuff = Shape.Rect(46, 100, 96, 120, 5);
         Art.Sticker(c, 4, (cuff, Blue), (palm.Or(knuckles).Or(thumb), Skin), (finger, Skin));
-        c.Stroke(Shape.Line(62, 56, 98, 56, 0.1f), 2, Skin.Darker(0.35f));
+        c.Fill(finger.Outline(2.5f).And(palm.Or(knuckles)), Skin.Darker(0.3f));
+        c.Fill(Shape.Line(78, 60, 78, 72, 2.5f).Or(Shape.Line(92, 64, 92, 74, 2.5f)), Skin.Darker(0.3f));
     }
 
     static void Gun(Canvas c)
