@@ -3,7 +3,7 @@ namespace SpriteGen;
 /// <summary>The look of a gun class; each draws a side view, muzzle to the right, in a 256 by 128 unit box.</summary>
 public enum GunClass { Rifle, Bullpup, Pistol, Smg, Sniper, Shotgun, MachineGun }
 
-/// <summary>One gun's icon recipe: its class and colours and the details that tell it from its class mates.</summary>
+/// <summary>One gun's icon recipe: its class, colours, the details that tell it from its class mates, and its drawn size.</summary>
 public sealed record GunSpec(string Name, GunClass Class, Rgba Body, Rgba Furniture, bool Scope = false,
     bool CurvedMag = false, bool CarryHandle = false, bool Pump = false, float Length = 1f);
 
@@ -19,15 +19,15 @@ public static class Guns
         new("AUG", GunClass.Bullpup, Olive, Olive.Lighter(0.15f), Scope: true),
         new("FNF2000", GunClass.Bullpup, Tan, Black),
         new("AK47", GunClass.Rifle, Black, Wood, CurvedMag: true),
-        new("M9", GunClass.Pistol, Black, Wood),
+        new("M9", GunClass.Pistol, Black, Wood, Length: 1.15f),
         new("SCAR", GunClass.Rifle, Sand, Black, Length: 1.04f),
-        new("M10", GunClass.Smg, Grey, Polymer),
-        new("MG34", GunClass.MachineGun, Black, Wood, Length: 1.06f),
+        new("M10", GunClass.Smg, Grey, Polymer, Length: 1.1f),
+        new("MG34", GunClass.MachineGun, Black, Wood),
         new("XM8", GunClass.Rifle, Rgba.Hex("#8A8F7A"), Rgba.Hex("#6A6F5C"), Scope: true, Length: 0.96f),
         new("G36", GunClass.Rifle, Polymer, Polymer.Lighter(0.1f), CarryHandle: true),
         new("G362", GunClass.Rifle, Rgba.Hex("#3C4A3A"), Tan, Scope: true),
         new("Kar98K", GunClass.Sniper, Black, Wood, Scope: true),
-        new("XDM", GunClass.Pistol, Polymer, Tan),
+        new("XDM", GunClass.Pistol, Polymer, Tan, Length: 1.15f),
         new("M4A1", GunClass.Rifle, Black, Tan, Length: 0.95f),
         new("UMP9", GunClass.Smg, Polymer, Black, Length: 1.1f),
         new("AWM", GunClass.Sniper, Olive, Olive, Scope: true, Length: 1.04f),
