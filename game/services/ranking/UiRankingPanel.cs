@@ -75,7 +75,7 @@ public class UiRankingPanel : UiBasic
         var client = LogServerManager.Instance;
         if (client is null)
         {
-            GameMananger._instance?.ShowTips(MyGame.GetStrLanguage(STR.Tip_NetTimeOut));
+            LogServerManager.ShowNetworkToast();
             return;
         }
         client.GetRankData(() =>

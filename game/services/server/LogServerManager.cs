@@ -270,7 +270,7 @@ public partial class LogServerManager : Behaviour
         if (board is null)
         {
             // A failed and an unreadable answer look the same to the player: the board could not be had.
-            GameMananger._instance?.ShowTips(MyGame.GetStrLanguage(STR.Tip_NetTimeOut));
+            ShowNetworkToast();
             Log.Warning($"Leaderboard query failed: {request.Error ?? "unreadable answer"}");
             yield break;
         }
@@ -335,4 +335,11 @@ public partial class LogServerManager : Behaviour
     public static long UnixNow() => (long)Math.Floor((WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds);
 
     static string Shortened(string text) => text.Length <= MaxLoggedReply ? text : text[..MaxLoggedReply] + "...";
+
+    /// <summary>The toast the player sees when the leaderboard could not be had.</summary>
+    public static void ShowNetworkToast()
+    {
+        var manager = GameMananger._instance;
+        if (manager.Exists()) manager!.ShowTips(MyGame.GetStrLanguage(STR.Tip_NetTimeOut));
+    }
 }
