@@ -123,4 +123,29 @@ public sealed class MoneyPanelTests : IDisposable
         Assert.Equal(110, unfolds + cleared);
         Assert.InRange(unfolds, 40, 80);
     }
+
+    [Theory]
+    [InlineData(1, new[] { 0f })]
+    [InlineData(2, new[] { -75f, 75f })]
+    [InlineData(3, new[] { -150f, 0f, 150f })]
+    public void The_equipment_variant_spreads_up_to_three_items_then_flies_them_off_and_clears_the_count(int count, float[] xs)
+    {
+        game.Manager.AddGold(1, 0, true);
+        game.Host.RunSeconds(1.5f);
+        var heard = game.Listen(UIButtonEvent.ShowGetPar_Equip);
+        game.Manager.GiveEquipNum = count;
+        game.Manager.GetEquipAndLevel = new[] { 1, 5, 9 };
+        game.Manager.EquipIsFull = true;
+        Panel.SceneObject.SetActive(true);
+        Panel.AddEquip();
+        game.Host.RunSeconds(0.3f);
+
+        for (int i = 0; i < 3; i++) Assert.Equal(i < count, Panel.EquipPoolList[i].ActiveSelf);
+        for (int i = 0; i < count; i++) Assert.Equal(xs[i], Panel.EquipPoolList[i].Transform.LocalPosition.X, 1);
+        game.Host.RunSeconds(1.0f);
+        Assert.Equal(0, game.Manager.GiveEquipNum);
+        Assert.False(game.Manager.EquipIsFull);
+        Assert.Single(heard);
+        Assert.Equal(0f, Panel.EquipPoolList[0].Transform.LocalScale.X, 3);
+    }
 }
