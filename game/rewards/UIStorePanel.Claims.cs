@@ -165,7 +165,6 @@ public partial class UIStorePanel
             p => TweenHelp.AddTweenKillEase(p.PunchPosition(new Vector3(10f, 10f, 0f), 1f, 20, 1f)), FlyHoldSeconds,
             () =>
             {
-                picture.SceneObject.SetActive(true);
                 if (paid()) BoxFlight.OpenCards(row, 1);
                 StartRoutine(EndFlyIn());
             }));

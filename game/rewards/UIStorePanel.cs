@@ -181,7 +181,8 @@ public partial class UIStorePanel : UiBasic
         used = (int)Math.Max(0, used - k);
         if (used == 0) return 0;
         if (k > 0) windowStart = SaveDate.ToText(start.AddSeconds((double)k * interval));
-        return (int)(interval * (whole / interval + 1) - whole);
+        // A start in the future (the clock set back): the next use comes back one interval after it.
+        return (int)(whole < 0 ? interval - whole : interval * (whole / interval + 1) - whole);
     }
 
     /// <summary>"(mm:ss)" with whole minutes, not capped at 59.</summary>
