@@ -237,11 +237,12 @@ public sealed class StorePanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 12, 0, 0, "12:00:00")]
-    [InlineData(23, 59, 50, 0, "00:00:10")]
-    public void The_time_to_midnight_reads_hours_minutes_and_seconds(int h, int m, int s, int _, string expected)
+    [InlineData(12, 0, 0, "12:00:00")]
+    [InlineData(23, 59, 50, "00:00:10")]
+    [InlineData(0, 0, 1, "23:59:59")]
+    public void The_time_to_midnight_reads_hours_minutes_and_seconds(int h, int m, int s, string expected)
     {
-        var at = new DateTime(2026, 1, 1, h == 0 ? 12 : h, h == 0 ? 0 : m, s);
+        var at = new DateTime(2026, 1, 1, h, m, s);
         Assert.Equal(expected, UIStorePanel.MidnightText((int)(at.Date.AddDays(1) - at).TotalSeconds));
     }
 
