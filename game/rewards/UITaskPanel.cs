@@ -69,16 +69,19 @@ public partial class UITaskPanel : UiBasic
         missionDatas = Data.MissionData;
         if (TaskItem is not null && Content is not null)
         {
-            var size = TaskItem.Transform is RectTransform rect ? rect.SizeDelta.Y : 0f;
-            var top = TaskItem.Transform.LocalPosition;
+            var template = TaskItem.Transform as RectTransform;
+            float step = (template?.SizeDelta.Y ?? 0f) + RowGap;
+            var top = template?.AnchoredPosition ?? Vector2.Zero;
             for (int i = 0; i < missionDatas.Count; i++)
             {
                 var row = SceneObject.Instantiate(TaskItem, Content).Transform;
-                row.LocalPosition = top - new Vector3(0f, (size + RowGap) * i, 0f);
+                if (row is RectTransform rect) rect.AnchoredPosition = top - new Vector2(0f, step * i);
                 MissionPool.Add(row);
                 _SortedMission.Add(i);
                 sliders.Add(row.Find("Slider")?.SceneObject.GetComponent<Slider>());
             }
+            // The rows scroll when they are more than the panel shows.
+            if (Content is RectTransform list) list.SizeDelta = new Vector2(list.SizeDelta.X, step * missionDatas.Count);
         }
         else
         {
@@ -186,7 +189,6 @@ public partial class UITaskPanel : UiBasic
         if (row.Find("Gold")?.SceneObject.GetComponent<Image>() is { } icon)
         {
             icon.Sprite = data.AwardType == "Gold" ? SpriteGold : SpriteDiamond;
-            if (icon.Sprite is not null) icon.SetNativeSize();
         }
         SetText(row, "Gold/Money", data.AwardNum.ToString(CultureInfo.InvariantCulture));
 
