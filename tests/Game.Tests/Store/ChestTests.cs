@@ -151,6 +151,27 @@ public sealed class ChestTests : IDisposable
         Assert.Single(g.Ads.ShowRewardedVideoCalls);
     }
 
+    [Fact]
+    public void At_level_three_the_guided_box_chest_opens_without_a_video_and_is_ready_again_at_once()
+    {
+        Data.GetSetnewPlayerWaveAwards = new List<NewPlayerWaveAward> { new() { ID = 2, AwardID = 0 } };
+        g.Player.wave = 3;
+        Place();
+        Claim(MainBoxMananger.MainBoxData.Box);
+        Assert.Empty(g.Ads.ShowRewardedVideoCalls);
+        Assert.NotNull(g.Cards);
+        Assert.True(g.Player._mainboxIsGet);
+        Assert.Equal(SaveDate.ToText(WallClock.Now.AddMinutes(-10)), g.Player.mianBoxDates[1].exitTime);
+        g.Cards!.Close();
+        g.Run(0.1f);
+        Assert.True(Ready(MainBoxMananger.MainBoxData.Box));
+
+        // Past the guided level the same chest asks for its video.
+        g.Player.wave = 4;
+        Claim(MainBoxMananger.MainBoxData.Box);
+        Assert.Single(g.Ads.ShowRewardedVideoCalls);
+    }
+
     [Theory]
     [InlineData(120, "02:00")]
     [InlineData(61, "01:01")]
