@@ -119,12 +119,12 @@ public partial class UIStorePanel : UiBasic
     {
         if (eventsAdded) return;
         eventsAdded = true;
-        OnClick(btn_AdDiamonds, ClickAdDiamond);
-        OnClick(btn_AdBox, ClickAdBox);
-        OnClick(btn_FreeDiamond, ClickFreeDiamond);
-        OnClick(btn_AdGold, ClickAdGold);
-        OnClick(btn_DiamondGold, ClickDiamondGold);
-        OnClick(btn_DiamondBox, ClickDiamondBox);
+        GuardedClicks.On(btn_AdDiamonds, ClickAdDiamond);
+        GuardedClicks.On(btn_AdBox, ClickAdBox);
+        GuardedClicks.On(btn_FreeDiamond, ClickFreeDiamond);
+        GuardedClicks.On(btn_AdGold, ClickAdGold);
+        GuardedClicks.On(btn_DiamondGold, ClickDiamondGold);
+        GuardedClicks.On(btn_DiamondBox, ClickDiamondBox);
         if (btn_Close is not null) UIEventListener.Get(btn_Close.SceneObject).OnClick += _ => ClosePanel();
         EventManager.AddEvent(UIButtonEvent.Store_AdDaimond, AdDiamondPaid);
         EventManager.AddEvent(UIButtonEvent.Store_AdBox, AdBoxPaid);
@@ -148,14 +148,6 @@ public partial class UIStorePanel : UiBasic
         EventManager.Broadcast(UIButtonEvent.FreshStoreRed);
     }
 
-    static void OnClick(Image? button, Action<SceneObject> action)
-    {
-        if (button is null) return;
-        UIEventListener.Get(button.SceneObject).OnClick += go =>
-        {
-            if (Game is { CanClick: true }) action(go);
-        };
-    }
 
     void Press(SceneObject button)
     {

@@ -95,13 +95,13 @@ public partial class UITaskPanel : UiBasic
 
     public override void AddEeve()
     {
-        OnClick(BtnBoxReceive, _ => ReceiveBox());
-        OnClick(BtnBoxAd, _ => DoubleBox());
+        GuardedClicks.On(BtnBoxReceive, _ => ReceiveBox());
+        GuardedClicks.On(BtnBoxAd, _ => DoubleBox());
         if (btn_Close is not null) UIEventListener.Get(btn_Close.SceneObject).OnClick += _ => ClosePanel();
         foreach (var row in MissionPool)
         {
-            OnClick(row.Find("Btns/ReceiveButton")?.SceneObject.GetComponent<Image>(), Receive);
-            OnClick(row.Find("Btns/AdButton")?.SceneObject.GetComponent<Image>(), DoubleReceive);
+            GuardedClicks.On(row.Find("Btns/ReceiveButton")?.SceneObject.GetComponent<Image>(), Receive);
+            GuardedClicks.On(row.Find("Btns/AdButton")?.SceneObject.GetComponent<Image>(), DoubleReceive);
         }
         EventManager.AddEvent(UIButtonEvent.NormalTaskDouble, TastAdCallBack);
         EventManager.AddEvent(UIButtonEvent.TaskBoxDouble, DoubleBoxCallBack);
@@ -113,14 +113,6 @@ public partial class UITaskPanel : UiBasic
         EventManager.Removemag(UIButtonEvent.TaskBoxDouble);
     }
 
-    static void OnClick(Image? button, Action<SceneObject> action)
-    {
-        if (button is null) return;
-        UIEventListener.Get(button.SceneObject).OnClick += go =>
-        {
-            if (Game is { CanClick: true }) action(go);
-        };
-    }
 
     public void ClosePanel()
     {
