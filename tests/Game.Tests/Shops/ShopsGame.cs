@@ -45,7 +45,8 @@ public sealed class ShopsGame : IDisposable
     /// <summary>Taps the middle of a UI object the way a finger would.</summary>
     public void Tap(Component target)
     {
-        Host.RunFrame();
+        // Lets a panel's pop-in finish first (it runs on real time, so also while the game is stopped).
+        Host.RunSeconds(0.2f);
         Host.Pointer.Click(Host.ScreenPointOf((RectTransform)target.Transform));
         Host.RunFrame();
     }
