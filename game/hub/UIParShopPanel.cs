@@ -156,6 +156,7 @@ public class UIParShopPanel : UiBasic
             image_Sprite = t.Find("Image")?.SceneObject.GetComponent<Image>(),
         };
         entry.Select?.SetActive(false);
+        if (t.Find("Label")?.SceneObject.GetComponent<Label>() is { } number) number.Text = "No. " + id.ToString(CultureInfo.InvariantCulture);
         if (entry.image_Sprite is not null) entry.image_Sprite.Sprite = ResourceMananger.GetParShopSprites(id);
         return entry;
     }
