@@ -237,25 +237,21 @@ public class UIEquipPanel : UiBasic, IEquipHint
     public void AddItem()
     {
         BuildBagViews();
-        var info = Record;
-        for (int i = 0; i < MainGridPoolList.Count; i++)
-        {
-            if (i >= info.EquipList.Count || info.EquipList[i] == 0) continue;
-            var cell = MainGridPoolList[i].SceneObject.GetComponent<GridPoolItem>();
-            if (cell is null || MakeView(cell, i, equip: true) is null) continue;
-            cell.SetAdd(false);
-        }
+        BuildViews(MainGridPoolList, MainGridPoolList.Count, Record.EquipList, equip: true);
         ShowEquipAdd(false);
     }
 
-    void BuildBagViews()
+    // The bag's last child is the trash, which holds no item.
+    void BuildBagViews() => BuildViews(GridPoolList, GridPoolList.Count - 1, Record.GridList, equip: false);
+
+    void BuildViews(List<Transform> cells, int count, List<int> ids, bool equip)
     {
-        var grid = Record.GridList;
-        for (int i = 0; i < GridPoolList.Count - 1; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (i >= grid.Count || grid[i] == 0) continue;
-            var cell = GridPoolList[i].SceneObject.GetComponent<GridPoolItem>();
-            if (cell is not null) MakeView(cell, i, equip: false);
+            if (i >= ids.Count || ids[i] == 0) continue;
+            var cell = cells[i].SceneObject.GetComponent<GridPoolItem>();
+            if (cell is null || MakeView(cell, i, equip) is null) continue;
+            if (equip) cell.SetAdd(false);
         }
     }
 

@@ -128,18 +128,7 @@ public class UpgradeManager : Behaviour
     public void OnUpAllClick()
     {
         var manager = GameMananger._instance;
-        if (manager is null) return;
-        var player = AdManager.Instance?.AdPlayer;
-        if (player is null || !player.getVideo)
-        {
-            manager.ShowTips(MyGame.GetStrLanguage(STR.Ad_Hit));
-            return;
-        }
-        if (!manager.ComputeNetwork())
-        {
-            manager.ShowTips(MyGame.GetStrLanguage(STR.Tip_CheckNet));
-            return;
-        }
+        if (manager is null || !manager.CanAskRewardAd()) return;
         videoPending = true;
         manager.ShowRewardAd(UpgradeAllPlacement);
     }
