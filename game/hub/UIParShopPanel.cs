@@ -25,7 +25,6 @@ public class UIParShopPanel : UiBasic
     const float CellHeight = 200f;
     const float VisibleHeight = 940f;
     const float ScrollDelay = 0.02f;
-    const float IconEnlarge = 1.44f;
 
     public Image? image_Light;
     public Image? image_Hand;
@@ -225,11 +224,6 @@ public class UIParShopPanel : UiBasic
         bool owned = cell.Bottom is not null && cell.Bottom.ActiveSelf;
         SetShown(text_Money, !owned);
         SetShown(image_Type, !owned);
-        if (image_Type is not null && image_Type.Sprite is not null)
-        {
-            image_Type.SetNativeSize();
-            if (image_Type.RectTransform is { } rect) rect.SizeDelta *= IconEnlarge;
-        }
     }
 
     /// <summary>The action button: buy, equip, unequip, ask for a video, or go to where the effect is won.</summary>

@@ -64,7 +64,7 @@ public class UiNewEquip : UiBasic, CardPanel.INewGunShow
 
     void ShowGun(PlayerInfo info, bool chinese)
     {
-        if (_des is not null) _des.Sprite = chinese ? _gunch : _gunzen;
+        SetBanner(chinese ? _gunch : _gunzen);
         var row = Data.FindGunRow(id);
         if (row is null)
         {
@@ -88,7 +88,7 @@ public class UiNewEquip : UiBasic, CardPanel.INewGunShow
     void ShowEffect(PlayerInfo info, bool chinese)
     {
         ShotEffectUnlocks.Pad(info);
-        if (_des is not null) _des.Sprite = chinese ? _firech : _fireen;
+        SetBanner(chinese ? _firech : _fireen);
         if (ShotEffectUnlocks.IsEffect(id)) info.ParticleUnlock[id - 1] = 1;
         else Log.Warning($"There is no shot effect {id}; nothing is unlocked.");
         if (_icon is not null)
@@ -102,6 +102,12 @@ public class UiNewEquip : UiBasic, CardPanel.INewGunShow
         if (row is null) Log.Warning($"No shot effect row {id}; its bonus is not shown.");
         if (_name is not null) _name.Text = " + " + (row?.Power ?? 0).ToString(CultureInfo.InvariantCulture) + " % ";
         scale = EffectScale;
+    }
+
+    // A banner without its picture keeps the authored one.
+    void SetBanner(Sprite? banner)
+    {
+        if (_des is not null && banner is not null) _des.Sprite = banner;
     }
 
     /// <summary>After the pop-in: the glow plays and the icon grows past its size, then settles.</summary>
