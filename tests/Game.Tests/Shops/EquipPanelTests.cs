@@ -95,6 +95,25 @@ public sealed class EquipPanelTests : IDisposable
     }
 
     [Fact]
+    public void Holding_an_item_shows_its_properties_until_release_and_retires_the_hint_for_good()
+    {
+        var panel = Open("B3=7:12");
+        Assert.True(panel._equipHitText!.ActiveSelf);
+        var at = game.Host.ScreenPointOf((RectTransform)Bag(panel, 3).Transform);
+
+        game.Host.Pointer.Down(at);
+        game.Host.RunSeconds(0.3f);
+        Assert.True(panel.EquipProp!.ActiveSelf);
+        Assert.Equal("Lv:12", panel.EquipLv!.Text);
+        game.Host.Pointer.Up(at);
+        game.Host.RunFrame();
+
+        Assert.False(panel.EquipProp.ActiveSelf);
+        Assert.False(panel._equipHitText.ActiveSelf);
+        Assert.True(game.Player._equipClickHit);
+    }
+
+    [Fact]
     public void Confirming_the_discard_of_an_equipped_item_empties_the_slot_and_updates_the_totals()
     {
         var panel = Open("E2=6:10");
