@@ -131,4 +131,26 @@ public sealed class GunShopTests : IDisposable
 
         Assert.True(red.ActiveSelf);
     }
+
+    [Fact]
+    public void The_light_sweep_crosses_its_card_in_a_second_then_rests_hidden_for_a_second()
+    {
+        var shop = PlaceShop();
+        var sweep = shop._gunList[0]!.GetComponentInChildren<WeaponMakMove>()!;
+        var group = sweep.CanvasGroup!;
+        float edge = sweep.Movex;
+        Assert.True(edge > 0f);
+
+        game.Host.RunSeconds(0.5f);
+        Assert.InRange(sweep.Transform.LocalPosition.X, -edge * 0.2f, edge * 0.2f);
+        Assert.Equal(1f, group.Alpha);
+
+        game.Host.RunSeconds(0.7f);
+        Assert.Equal(edge, sweep.Transform.LocalPosition.X, 2);
+        Assert.Equal(0f, group.Alpha);
+
+        game.Host.RunSeconds(1.0f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(sweep.Transform.LocalPosition.X < 0f);
+    }
 }
