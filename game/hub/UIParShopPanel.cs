@@ -374,11 +374,10 @@ public class UIParShopPanel : UiBasic
         scroll = null;
         if (Content is null || nowSelect is null) yield break;
         int position = particleObjs.IndexOf(nowSelect);
-        float height = (Content as RectTransform)?.Rect.Height ?? 0f;
-        // A list shorter than the view has nowhere to scroll to.
-        float y = Math.Max(0f, Math.Min(CellHeight * position, height - VisibleHeight));
-        var p = Content.LocalPosition;
-        Content.LocalPosition = new Vector3(p.X, y, p.Z);
+        if (Content is not RectTransform list) yield break;
+        // A list shorter than the view has nowhere to scroll to. The offset is measured from the list's top anchor.
+        float y = Math.Max(0f, Math.Min(CellHeight * position, list.Rect.Height - VisibleHeight));
+        list.AnchoredPosition = new Vector2(list.AnchoredPosition.X, y);
     }
 
     void SetTypeSprite(int index)

@@ -181,4 +181,22 @@ public sealed class ShotEffectShopTests : IDisposable
         Assert.False(shop.image_Hand!.SceneObject.ActiveSelf);
         Assert.False(effect.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(23)]
+    public void The_list_scrolls_to_the_equipped_effect_without_passing_its_end(int id)
+    {
+        game.Player.ParticleUnlock = Enumerable.Repeat(1, 23).ToList();
+        game.Player.ParticleIndex = id;
+        var shop = Open();
+
+        game.Host.RunSeconds(0.1f);
+
+        var list = (RectTransform)shop.Content!;
+        float height = list.Rect.Height;
+        Assert.True(height > 940f, $"list height {height}");
+        Assert.Equal(Math.Min(200f * (id - 1), height - 940f), list.AnchoredPosition.Y, 1);
+    }
 }
