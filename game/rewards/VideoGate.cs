@@ -15,17 +15,7 @@ public static class VideoGate
             Log.Warning($"No game manager: the video of placement {placement} is not asked for.");
             return false;
         }
-        var player = AdManager.Instance?.AdPlayer;
-        if (player is null || !player.getVideo)
-        {
-            manager.ShowTips(MyGame.GetStrLanguage(STR.Ad_Hit));
-            return false;
-        }
-        if (!manager.ComputeNetwork())
-        {
-            manager.ShowTips(MyGame.GetStrLanguage(STR.Tip_CheckNet));
-            return false;
-        }
+        if (!manager.CanAskRewardAd()) return false;
         manager.ShowRewardAd(placement);
         return true;
     }
