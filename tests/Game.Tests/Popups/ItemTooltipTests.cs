@@ -36,6 +36,27 @@ public sealed class ItemTooltipTests : IDisposable
     }
 
     [Fact]
+    public void Holding_a_pressed_item_icon_shows_its_card_and_letting_go_closes_it()
+    {
+        var icon = new SceneObject("AUG", rect: true);
+        icon.Transform.SetParent(SceneObject.FindWithTag(Tag.Canvas)!.Transform, worldPositionStays: false);
+        var image = icon.AddComponent<Image>();
+        image.RaycastTarget = false;
+        icon.AddComponent<ItemDrag>();
+        game.Host.RunFrame();
+        Assert.True(image.RaycastTarget);
+
+        game.Host.Pointer.Down(game.Host.ScreenPointOf((RectTransform)icon.Transform));
+        game.Host.RunSeconds(0.3f);
+        Assert.True(Card.ActiveSelf);
+        Assert.Equal(PopupGame.Str((STR)InPurchasingiTemShow.FindRow("AUG")!.Name), tip._Name!.Text);
+
+        game.Host.Pointer.Up();
+        game.Host.RunFrame();
+        Assert.False(Card.ActiveSelf);
+    }
+
+    [Fact]
     public void The_card_finds_its_parts_by_name_and_is_published()
     {
         Assert.Same(tip, InPurchasingiTemShow._instance);
