@@ -57,11 +57,11 @@ public class NoviceGuidePanel : Behaviour
     public List<int> WaveSteps = new();
 
     /// <summary>Canvas units between the target and the bubble, and the canvas height above which the bubble goes below it.</summary>
-    public float _bubbleGap = 260f;
+    public float _bubbleGap = 330f;
     public float _bubbleFlipY = -11f;
 
     /// <summary>Where the hand rests relative to the target's centre, in canvas units.</summary>
-    public Vector2 _handOffset = new(70f, -70f);
+    public Vector2 _handOffset = new(120f, -90f);
 
     Action? scaleDone;
     Action? backDone;
