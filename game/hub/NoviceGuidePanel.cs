@@ -193,11 +193,12 @@ public class NoviceGuidePanel : Behaviour
         if (_NovComponentCon.Exists()) _NovComponentCon!.SetActive(false);
     }
 
+    /// <summary>The image of the first shown object tagged "Nov" + <paramref name="tag"/>; hidden ones cannot be pressed.</summary>
     static Image? FindTarget(int tag)
     {
-        var obj = SceneObject.FindWithTag(NovTagPrefix + tag.ToString(CultureInfo.InvariantCulture));
-        if (obj is null || !obj.ActiveInHierarchy) return null;
-        return obj.GetComponent<Image>();
+        foreach (var obj in SceneObject.FindAllWithTag(NovTagPrefix + tag.ToString(CultureInfo.InvariantCulture)))
+            if (obj.ActiveInHierarchy && obj.GetComponent<Image>() is { } image) return image;
+        return null;
     }
 
     Image? HandOf(int step)
