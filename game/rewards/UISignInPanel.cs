@@ -213,17 +213,18 @@ public class UISignInPanel : UiBasic
 
     void Reward(PlayerInfo info, int day, int multiplier)
     {
+        // The specials are granted here, so the day's prize is never lost to a missing pop-up; the pop-up's own
+        // grant then finds the item owned and changes nothing.
         if (!info._checkInIndex && day == EffectDay)
         {
             GrantShotEffect(info, FirstCycleEffect);
-            UiMananger.Get().OpenUi(UIType.UiNewEquip);
             return;
         }
         if (!info._checkInIndex && day == GunDay)
         {
             GrantGun(info, FirstCycleGun);
             info._checkInIndex = true;
-            UiMananger.Get().OpenUi(UIType.UiNewEquip);
+            if (UiMananger.Get().OpenUi(UIType.UiNewEquip) is CardPanel.INewGunShow show) show.ShowNewGun(FirstCycleGun);
             return;
         }
         if (day >= signInDatas.Count)

@@ -5,6 +5,14 @@ using Game.Tests.Services;
 
 namespace Game.Tests.Guide;
 
+/// <summary>A new-gun pop-up that records what it was asked to show.</summary>
+public class GunShowProbe : UiBasic, CardPanel.INewGunShow
+{
+    public readonly List<int> Shown = new();
+
+    public void ShowNewGun(int gunId) => Shown.Add(gunId);
+}
+
 /// <summary>The seven-day sign-in over a pinned calendar: one claim a day, the doubled claim, the first cycle's specials.</summary>
 public sealed class SignInTests : IDisposable
 {
@@ -136,6 +144,7 @@ public sealed class SignInTests : IDisposable
     {
         Yesterday(claimedDays: 6);
         Info.weaponDatas.RemoveAll(w => w.id == 17);
+        ResourceMananger.UIPrefabDic[UIType.UiNewEquip] = Game.Tests.Assets.AssetFixtures.Panel<GunShowProbe>(nameof(UIType.UiNewEquip));
         Open();
         Assert.Equal("GunDay", panel.ItemPool[6].Name);
 
@@ -143,6 +152,8 @@ public sealed class SignInTests : IDisposable
 
         Assert.Single(Info.weaponDatas, w => w.id == 17);
         Assert.True(Info._checkInIndex);
+        var popUp = (GunShowProbe)UiMananger.Get().GetUibasic(UIType.UiNewEquip)!;
+        Assert.Equal(new[] { 17 }, popUp.Shown);
         Assert.Equal(7, Info.CheckInTime);
     }
 
