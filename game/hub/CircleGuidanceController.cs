@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
@@ -43,8 +42,6 @@ public class CircleGuidanceController : Behaviour
     protected override void OnUpdate()
     {
         if (_material is null) return;
-        float r = MathUtil.SmoothDamp(_currentRadius, _radius, ref _shrinkVelocity, _shrinkTime, Clock.UnscaledDeltaTime);
-        if (!MathUtil.Approximately(r, _currentRadius)) _material.SetFloat(SliderKey, r);
-        _currentRadius = r;
+        GuidanceCanvas.Smooth(_material, SliderKey, ref _currentRadius, _radius, ref _shrinkVelocity, _shrinkTime, Clock.UnscaledDeltaTime);
     }
 }

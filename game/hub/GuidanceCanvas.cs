@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -47,4 +48,15 @@ public static class GuidanceCanvas
 
     /// <summary>The material value "_Center": x, y in canvas coordinates, then 0, 0.</summary>
     public static Vector4 CentreValue(Vector2 centre) => new(centre.X, centre.Y, 0f, 0f);
+
+    /// <summary>
+    /// Eases a hole value towards its target (a critically damped spring of <paramref name="smoothTime"/> seconds)
+    /// and writes it to the material when it moved noticeably.
+    /// </summary>
+    public static void Smooth(UiMaterial material, string key, ref float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        float next = MathUtil.SmoothDamp(current, target, ref velocity, smoothTime, deltaTime);
+        if (!MathUtil.Approximately(next, current)) material.SetFloat(key, next);
+        current = next;
+    }
 }

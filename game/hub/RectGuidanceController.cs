@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
@@ -53,11 +52,7 @@ public class RectGuidanceController : Behaviour
     {
         if (_material is null) return;
         float dt = Clock.UnscaledDeltaTime;
-        float x = MathUtil.SmoothDamp(_currentOffsetX, _targetOffsetX, ref _shrinkVelocityX, _shrinkTime, dt);
-        if (!MathUtil.Approximately(x, _currentOffsetX)) _material.SetFloat(SliderXKey, x);
-        _currentOffsetX = x;
-        float y = MathUtil.SmoothDamp(_currentOffsetY, _targetOffsetY, ref _shrinkVelocityY, _shrinkTime, dt);
-        if (!MathUtil.Approximately(y, _currentOffsetY)) _material.SetFloat(SliderYKey, y);
-        _currentOffsetY = y;
+        GuidanceCanvas.Smooth(_material, SliderXKey, ref _currentOffsetX, _targetOffsetX, ref _shrinkVelocityX, _shrinkTime, dt);
+        GuidanceCanvas.Smooth(_material, SliderYKey, ref _currentOffsetY, _targetOffsetY, ref _shrinkVelocityY, _shrinkTime, dt);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
@@ -62,12 +61,8 @@ public class RecttMask : Behaviour, IHitTestFilter
     {
         if (maskMaterial is null) return;
         float dt = Clock.UnscaledDeltaTime;
-        float x = MathUtil.SmoothDamp(_SliderX, showX, ref vespeedX, speed, dt);
-        if (!MathUtil.Approximately(x, _SliderX)) maskMaterial.SetFloat(RectGuidanceController.SliderXKey, x);
-        _SliderX = x;
-        float y = MathUtil.SmoothDamp(_SliderY, showY, ref vespeedY, speed, dt);
-        if (!MathUtil.Approximately(y, _SliderY)) maskMaterial.SetFloat(RectGuidanceController.SliderYKey, y);
-        _SliderY = y;
+        GuidanceCanvas.Smooth(maskMaterial, RectGuidanceController.SliderXKey, ref _SliderX, showX, ref vespeedX, speed, dt);
+        GuidanceCanvas.Smooth(maskMaterial, RectGuidanceController.SliderYKey, ref _SliderY, showY, ref vespeedY, speed, dt);
     }
 
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? camera) =>
