@@ -51,12 +51,15 @@ public sealed class HeroFixture : IDisposable
 
     public GameMananger Manager => Game.Manager;
 
-    /// <summary>Enters the code battle at <paramref name="index"/> in hero mode and starts the HUD (one frame).</summary>
-    public UICon EnterHud(int index, Action? beforeHud = null)
+    /// <summary>
+    /// Enters the code battle at <paramref name="index"/> in hero mode and starts the HUD (one frame): with a fresh
+    /// battle tally as from the hub, or keeping it as the hero chain does (<paramref name="chained"/>).
+    /// </summary>
+    public UICon EnterHud(int index, Action? beforeHud = null, bool chained = false)
     {
         Manager.gameType = GameType.Hero;
         Manager.SceneIndex = index;
-        Manager.InstanceGameData();
+        if (!chained) Manager.InstanceGameData();
         Game.Host.LoadScene(Battle);
         beforeHud?.Invoke();
         var template = Resources.Load<Template>(GameMananger.BattleHudPath) ?? throw new InvalidOperationException("No HUD template.");
