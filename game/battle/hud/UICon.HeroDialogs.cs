@@ -102,10 +102,14 @@ public partial class UICon
         });
     }
 
-    /// <summary>After a hero revive: the health and magazines show anew, time runs, and 5 s later the protection ends.</summary>
+    /// <summary>
+    /// After a hero revive: the health and magazines show anew, time runs, and the hero is protected from hits for
+    /// 5 s (the protection is set here, or the promised grace would never start).
+    /// </summary>
     public void ResetEvent()
     {
         Sequence?.SetAutoKill(true);
+        if (PlayerMove.playerMove is { } protectedBody) protectedBody.IsResurrectionCd = true;
         HeroResetUiShow();
         ResetSkillUiShow();
         Clock.TimeScale = 1f;

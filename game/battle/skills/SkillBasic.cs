@@ -67,9 +67,9 @@ public partial class SkillBasic
         return numbers;
     }
 
-    public int GetCount => count;
+    public int GetCount() => count;
 
-    public int[] GetaddData => addData;
+    public int[] GetaddData() => addData;
 
     /// <summary>The first added number, 0 when the row has none.</summary>
     protected int A0 => addData.Length > 0 ? addData[0] : 0;

@@ -63,10 +63,14 @@ public sealed class HeroRunTests : IDisposable
         var con = PlayerCon._instance!;
         float plain = con.Gundamage;
         SkillMananger.AddState(SkillType.AddDamage);
+        var seckill = (SkillSeckill)SkillMananger.AddState(SkillType.Seckill)!;
         Assert.True(game.Host.ClickObject("UICon/HeroHud/SkillOffer/Frame/Buttons/Button1"));
         game.Host.RunSeconds(0.3f);
         Assert.Equal(1f, Clock.TimeScale);
-        Assert.InRange(SkillMananger.skillObjs.Count, 1, 2);
+        Assert.InRange(SkillMananger.skillObjs.Count, 2, 3);
+        // The gun holds the instant-kill skill, brought up to date: 30 s, less 6 s for a second pick.
+        Assert.Same(seckill, con.SeckillSkillBasic);
+        Assert.Equal(seckill.count == 1 ? 30f : 24f, seckill.m_Time);
         int damagePicks = SkillMananger.GetSkillobj(SkillType.AddDamage)!.count;
         Assert.Equal(plain * (1f + 0.15f * damagePicks), con.Gundamage, 2);
         var body = PlayerMove.playerMove!;
@@ -93,5 +97,29 @@ public sealed class HeroRunTests : IDisposable
         Assert.Equal("2/11", UICon.instance.heroSliderText!.Text);
         // One more spare magazine for the next level; the gun goes on with the rounds left in its magazine.
         Assert.Equal(spares + 1, hero.bulletcount);
+    }
+
+    [Fact]
+    public void A_hero_revive_by_video_restores_full_health_and_protects_for_five_seconds()
+    {
+        game.Manager.StartHeroRun(2);
+        Assert.True(RunToBattle(2), "the hero level did not start:\n" + LogText);
+        game.Host.RunSeconds(0.3f);
+        var body = PlayerMove.playerMove!;
+        var hero = SkillMananger.HeroData!;
+        body.hp = 0f;
+
+        UICon.instance!.GameResurrection(() => Assert.Fail("the hero died"), body.ResetResurrectionData);
+        Assert.Equal(0f, Clock.TimeScale);
+        EventManager.Broadcast(UIButtonEvent.HeroResurrection);
+        game.Host.RunSeconds(0.3f);
+
+        Assert.Equal(hero.maxhp, body.hp);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.True(body.IsResurrectionCd);
+        Assert.Equal(MathF.Ceiling(hero.maxhp).ToString(), UICon.instance.HpText!.Text);
+        game.Host.RunSeconds(5f);
+        Assert.False(body.IsResurrectionCd);
+        Assert.True(hero.IsResurrection, "the run's one revive is used");
     }
 }

@@ -62,7 +62,7 @@ public sealed class SkillTests : IDisposable
         Assert.Equal(maxAfter, hero.maxhp, 3);
         Assert.Equal(currentAfter, hero.CurrentHp, 3);
         Assert.Single(SkillMananger.skillObjs);
-        Assert.Equal(picks, SkillMananger.GetSkillobj(type)!.GetCount);
+        Assert.Equal(picks, SkillMananger.GetSkillobj(type)!.GetCount());
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class SkillTests : IDisposable
         var damage = SkillMananger.GetSkillobj(SkillType.AddDamage)!;
         Assert.IsType<SkillAddDamage>(damage);
         Assert.Equal(2, damage.count);
-        Assert.Equal(new[] { 15, 0 }, damage.GetaddData);
+        Assert.Equal(new[] { 15, 0 }, damage.GetaddData());
         Assert.Same(hero, damage.HeroData);
         Assert.Null(SkillMananger.GetSkillobj(SkillType.Seckill));
     }
