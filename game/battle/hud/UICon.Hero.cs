@@ -30,14 +30,13 @@ public partial class UICon
     public const int OfferNameFontSize = 20;
 
     readonly SkillType[] offerTypes = new SkillType[3];
-    UIEventListener.VoidDelegate?[] offerClicks = new UIEventListener.VoidDelegate?[3];
+    readonly UIEventListener.VoidDelegate?[] offerClicks = new UIEventListener.VoidDelegate?[3];
     bool offerPoolBuilt;
     // A pick is taken once: the buttons stay on screen while the panel shrinks away.
     bool offerTaken = true;
     Tween? offerShowTween;
     int heroGoldShown;
     Action<int>? heroGoldSetter;
-    SceneObject? heroHud;
 
     /// <summary>
     /// Creation in hero mode: makes sure a run is under way (a level started with a fresh battle tally begins a new
@@ -48,8 +47,7 @@ public partial class UICon
         EnsureHeroRun();
         if (skillConObj is null && Resources.Load<Template>(HeroHudPath) is { } template)
         {
-            heroHud = SceneObject.Instantiate(template, Transform);
-            BindHeroBlock(heroHud.Transform);
+            BindHeroBlock(SceneObject.Instantiate(template, Transform).Transform);
         }
         else if (skillConObj is null)
         {
@@ -146,11 +144,9 @@ public partial class UICon
                 name.Text = type.ToString();
                 name.FontSize = OfferNameFontSize;
             }
-            var listener = UIEventListener.Get(button.SceneObject);
-            listener.Clear();
             int index = i;
             offerClicks[i] ??= _ => OnOfferClick(index);
-            listener.OnClick += offerClicks[i];
+            Rebind(button, offerClicks[i]!);
         }
 
         int position = StagePosition(GameMananger._instance?.GetSceneIndex ?? 0);

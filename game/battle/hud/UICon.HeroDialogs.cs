@@ -47,25 +47,24 @@ public partial class UICon
         background?.FadeTo(0.5f, 0.1f).SetEase(Ease.Linear).SetUnscaled();
         panel.ScaleTo(1f, 0.1f).SetEase(Ease.Linear).SetUnscaled();
 
-        if (panel.Find("ButtonExit") is { } exit)
-        {
-            var listener = UIEventListener.Get(exit.SceneObject);
-            listener.Clear();
-            listener.OnClick += _ => DeclineResurrection();
-        }
+        Rebind(panel.Find("ButtonExit"), _ => DeclineResurrection());
         EventManager.Removemag(UIButtonEvent.HeroResurrection);
         EventManager.AddEvent(UIButtonEvent.HeroResurrection, FUHUO);
-        if (panel.Find("Resurrection") is { } revive)
+        Rebind(panel.Find("Resurrection"), _ =>
         {
-            var listener = UIEventListener.Get(revive.SceneObject);
-            listener.Clear();
-            listener.OnClick += _ =>
-            {
-                if (resurrectionAnswered) return;
-                PlayClik();
-                GameMananger._instance?.ShowRewardAd(HeroRevivePlacement);
-            };
-        }
+            if (resurrectionAnswered) return;
+            PlayClik();
+            GameMananger._instance?.ShowRewardAd(HeroRevivePlacement);
+        });
+    }
+
+    /// <summary>Makes <paramref name="onClick"/> the only click handler of a dialog button.</summary>
+    static void Rebind(Transform? button, UIEventListener.VoidDelegate onClick)
+    {
+        if (button is null) return;
+        var listener = UIEventListener.Get(button.SceneObject);
+        listener.Clear();
+        listener.OnClick += onClick;
     }
 
     void DeclineResurrection()
@@ -142,36 +141,26 @@ public partial class UICon
         background?.FadeTo(1f, 0.1f).SetAutoKill(true).SetUnscaled();
         root.ScaleTo(1f, 0.1f).SetEase(Ease.OutSine).SetUnscaled();
 
-        if (root.Find("ButtonExit") is { } exit)
+        Rebind(root.Find("ButtonExit"), _ =>
         {
-            var listener = UIEventListener.Get(exit.SceneObject);
-            listener.Clear();
-            listener.OnClick += _ =>
-            {
-                if (heroExitChosen) return;
-                heroExitChosen = true;
-                PlayClik();
-                if (GameMananger._instance is { } manager) manager.GetIsGameExit = false;
-                action();
-            };
-        }
-        if (root.Find("ButtonCancel") is { } cancel)
+            if (heroExitChosen) return;
+            heroExitChosen = true;
+            PlayClik();
+            if (GameMananger._instance is { } manager) manager.GetIsGameExit = false;
+            action();
+        });
+        Rebind(root.Find("ButtonCancel"), _ =>
         {
-            var listener = UIEventListener.Get(cancel.SceneObject);
-            listener.Clear();
-            listener.OnClick += _ =>
+            if (heroExitChosen) return;
+            heroExitChosen = true;
+            PlayClik();
+            background?.FadeTo(0.5f, 0.07f).SetAutoKill(true).SetUnscaled();
+            root.ScaleTo(0f, 0.1f).SetEase(Ease.Linear).SetUnscaled().OnComplete(() =>
             {
-                if (heroExitChosen) return;
-                heroExitChosen = true;
-                PlayClik();
-                background?.FadeTo(0.5f, 0.07f).SetAutoKill(true).SetUnscaled();
-                root.ScaleTo(0f, 0.1f).SetEase(Ease.Linear).SetUnscaled().OnComplete(() =>
-                {
-                    if (panel.Exists()) panel.SetActive(false);
-                    if (GameMananger._instance is { } manager) manager.IsSetting = false;
-                    Clock.TimeScale = 1f;
-                });
-            };
-        }
+                if (panel.Exists()) panel.SetActive(false);
+                if (GameMananger._instance is { } manager) manager.IsSetting = false;
+                Clock.TimeScale = 1f;
+            });
+        });
     }
 }

@@ -8,21 +8,6 @@ using Skill;
 
 namespace Game.Tests.Hero;
 
-/// <summary>A random source that answers whole-number draws from a script, in order, then the lowest value.</summary>
-sealed class HeroScriptedRandom(params int[] draws) : Random
-{
-    readonly Queue<int> draws = new(draws);
-
-    public override int Next(int minValue, int maxValue)
-    {
-        var d = draws.Count > 0 ? draws.Dequeue() : minValue;
-        Assert.InRange(d, minValue, maxValue - 1);
-        return d;
-    }
-
-    public override int Next(int maxValue) => Next(0, maxValue);
-}
-
 /// <summary>
 /// A booted game in hero mode with a battle scene built in code (a camera, no level), into which the real battle
 /// HUD is put the way the game puts it into a battle.

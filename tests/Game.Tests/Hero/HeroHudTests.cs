@@ -45,7 +45,7 @@ public sealed class HeroHudTests : IDisposable
     [Fact]
     public void The_offer_shows_three_different_skills_with_their_icons_and_names()
     {
-        fx.Game.Host.Runtime.Random = new HeroScriptedRandom(6, 0, 4);
+        fx.Game.Host.Runtime.Random = new Game.Tests.Battle.WaveScriptedRandom(6, 0, 4);
         var hud = fx.EnterHud(1);
         Assert.Equal(new[] { SkillType.Seckill, SkillType.Hp, SkillType.Dodge }, fx.OfferedTypes());
         var holder = Resource.Get!;
@@ -61,7 +61,7 @@ public sealed class HeroHudTests : IDisposable
     [Fact]
     public void Picking_a_skill_applies_it_and_lets_the_battle_go_on_and_later_clicks_are_ignored()
     {
-        fx.Game.Host.Runtime.Random = new HeroScriptedRandom(1, 3, 1);
+        fx.Game.Host.Runtime.Random = new Game.Tests.Battle.WaveScriptedRandom(1, 3, 1);
         var hud = fx.EnterHud(12);
         Assert.Equal(new[] { SkillType.AddHp, SkillType.Bullet, SkillType.AddDamage }, fx.OfferedTypes());
         fx.Game.Host.RunSeconds(0.3f);
