@@ -234,7 +234,11 @@ public partial class UICon
     public void SkillInfoReset()
     {
         var hero = heroData ?? SkillMananger.HeroData;
-        if (gorldCountText.Exists()) gorldCountText!.Text = HudText.Number(HeroKillGold(gameData, hero));
+        if (gorldCountText.Exists())
+        {
+            heroGoldShown = HeroKillGold(gameData, hero);
+            gorldCountText!.Text = HudText.Number(heroGoldShown);
+        }
         ResetAward();
         ResetSkillUiShow();
         if (!skillIconCon.Exists()) return;
