@@ -10,7 +10,7 @@ public partial class GameMananger
     public void StartHeroRun(int sceneIndex)
     {
         gameType = GameType.Hero;
-        SceneIndex = Math.Clamp(sceneIndex, 0, LastHeroIndex);
+        SceneIndex = Math.Clamp(sceneIndex, 1, LastHeroIndex);
         isNewWave = false;
         Skill.SkillMananger.Clear();
         LoadScene.CutScene(Constant.LoadSceneName);
