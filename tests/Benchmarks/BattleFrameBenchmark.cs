@@ -10,8 +10,9 @@ namespace Benchmarks;
 
 /// <summary>
 /// One headless frame of a real battle: the real game booted from its content, level 1 entered through its loading
-/// screen, its first wave grown to 30 soldiers that all fight (bursts, elites, pooled shots) while the player holds
-/// the trigger on one of them; HUD, gun, body, waves and enemies all run. Nobody dies, so the frame stays steady.
+/// screen, its first wave grown to 30 soldiers that all fight (bursts, elites, pooled shots, hits on the player);
+/// HUD, gun, body, waves and enemies all run. With <see cref="PlayerFires"/> the player also holds the trigger on one
+/// of them. Nobody dies, so the frame stays steady.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmark
@@ -21,6 +22,10 @@ public class BattleFrameBenchmark
     HeadlessHost host = null!;
     string dataPath = "";
     NpcBasic target = null!;
+
+    /// <summary>Whether the player keeps firing at a soldier, or only stands and takes the enemies' fire.</summary>
+    [Params(false, true)]
+    public bool PlayerFires;
 
     [GlobalSetup]
     public void Setup()
@@ -52,7 +57,7 @@ public class BattleFrameBenchmark
         target = model;
 
         // Past the new soldiers' walks and first bursts, so starts, pool growth and first-time costs are out.
-        host.Pointer.Down(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        if (PlayerFires) host.Pointer.Down(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         for (int f = 0; f < 900; f++) Frame();
         if (wave.npcBasics.Count != Enemies) throw new InvalidOperationException($"{wave.npcBasics.Count} soldiers fight, not {Enemies}.");
     }
@@ -96,9 +101,10 @@ public class BattleFrameBenchmark
 
     void Frame()
     {
-        // The player keeps the crosshair on one soldier, as a player aiming would.
+        // A firing player keeps the crosshair on one soldier; a passive one looks at the sky.
         var cam = Camera.Main;
-        if (cam is not null)
+        if (cam is not null && !PlayerFires) cam.Transform.Rotation = Euler.LookRotation(Vector3.Normalize(new Vector3(0f, 1f, 1f)));
+        else if (cam is not null)
         {
             var chest = target.Transform.Position + new Vector3(0f, 1.2f, 0f);
             cam.Transform.Rotation = Euler.LookRotation(Vector3.Normalize(chest - cam.Transform.Position));

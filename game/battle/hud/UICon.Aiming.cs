@@ -40,6 +40,8 @@ public partial class UICon
         if (_SightHitNpc_image.Exists()) _SightHitNpc_image!.Transform.LocalScale = Vector3.Zero;
     }
 
+    float crosshairGoal = -1f;
+
     /// <summary>Each shot: the crosshair kicks out and settles a little wider.</summary>
     public void SightBeadBig(object? data)
     {
@@ -47,6 +49,7 @@ public partial class UICon
         crosshairTween?.Kill();
         var t = sightBeadImage!.Transform;
         crosshairTween = Tween.Sequence().Append(t.ScaleTo(1.6f, 0.1f)).Append(t.ScaleTo(1.3f, 0.05f));
+        crosshairGoal = 1.3f;
     }
 
     public void TouchUp(object? data) => ScaleCrosshair(1.3f);
@@ -56,6 +59,9 @@ public partial class UICon
     void ScaleCrosshair(float scale)
     {
         if (!sightBeadImage.Exists()) return;
+        // The gun reports a held or free pointer every step; only a change starts the crosshair moving.
+        if (scale == crosshairGoal) return;
+        crosshairGoal = scale;
         crosshairTween?.Kill();
         crosshairTween = sightBeadImage!.Transform.ScaleTo(scale, 0.3f);
     }

@@ -17,4 +17,15 @@ public partial class UICon
         Engine.Timing.Clock.TimeScale = 1f;
         close();
     }
+
+    /// <summary>
+    /// The hero quit confirmation, asked by the battle settings panel. Until the hero block exists the quit is
+    /// confirmed at once, so the settings panel's leave button still leaves.
+    /// </summary>
+    public void OpenHeroExitHitPanel(Action confirm)
+    {
+        var manager = GameMananger._instance;
+        if (manager is not null) manager.GetIsGameExit = false;
+        confirm();
+    }
 }
