@@ -48,10 +48,18 @@ public class UiResurgencePanel : UiBasic
         if (_GiveUp_Buttn is not null) UIEventListener.Get(_GiveUp_Buttn).OnClick += _ => GiveUp();
     }
 
+    /// <summary>Shows a fresh offer.</summary>
+    public override void Active()
+    {
+        answered = false;
+        base.Active();
+    }
+
     /// <summary>After each pop-in: the countdown from <see cref="_Countdown_count"/> to 0 on real time.</summary>
     public override void WaitInfo()
     {
-        answered = false;
+        // An offer answered during its pop-in (a quick revive) must not start counting down to a death afterwards.
+        if (answered || !SceneObject.ActiveInHierarchy) return;
         _dieTween?.Kill();
         float from = _Countdown_count;
         ShowCountdown(from);
