@@ -58,6 +58,7 @@ public class AudioMananger : Behaviour
     const string SpareName = "SpareSound";
     const int MaxSpares = 64;
     readonly Stack<SceneObject> spares = new();
+    SceneObject? spareHolder;
 
     /// <summary>The manager, created on first use.</summary>
     public static AudioMananger GetAudioMananger()
@@ -81,6 +82,7 @@ public class AudioMananger : Behaviour
 
     protected override void OnDestroy()
     {
+        if (spareHolder.Exists()) SceneObject.Destroy(spareHolder!);
         if (Runtime.CurrentOrNull is not null && Instance == this) Instance = null;
     }
 
@@ -182,10 +184,16 @@ public class AudioMananger : Behaviour
             SceneObject.Destroy(copy);
             return;
         }
+        if (!spareHolder.Exists())
+        {
+            // A holder of its own, so the spares are not mistaken for sounds playing under the manager.
+            spareHolder = new SceneObject(SpareName + "s");
+            spareHolder.KeepAcrossScenes();
+        }
         copy.GetComponent<AudioSource>()?.Stop();
         copy.SetActive(false);
         copy.Name = SpareName;
-        copy.Transform.SetParent(Transform, worldPositionStays: false);
+        copy.Transform.SetParent(spareHolder!.Transform, worldPositionStays: false);
         spares.Push(copy);
     }
 
