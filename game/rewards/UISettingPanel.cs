@@ -43,7 +43,7 @@ public class UISettingPanel : UiBasic
     // Leaving starts a scene switch; a second press while it runs must not start another or take a second point.
     bool leaving;
 
-    PlayerInfo Info => (save ??= SaveManangr.Get()).PlayerInfo;
+    PlayerInfo Record => (save ??= SaveManangr.Get()).PlayerInfo;
 
     protected override void OnCreate()
     {
@@ -60,7 +60,7 @@ public class UISettingPanel : UiBasic
         slider_Speed?.OnValueChanged.AddListener(ChangeSpeed);
         slider_Music?.OnValueChanged.AddListener(ChangeMusic);
         slider_Sound?.OnValueChanged.AddListener(ChangeSound);
-        TogShakeOn?.SetIsOnWithoutNotify(Info.ShakeOpen);
+        TogShakeOn?.SetIsOnWithoutNotify(Record.ShakeOpen);
         TogShakeOn?.OnValueChanged.AddListener(Shake);
         Init();
     }
@@ -73,7 +73,7 @@ public class UISettingPanel : UiBasic
     /// <summary>Each slider shows its saved value on the 0..20 scale.</summary>
     public void Init()
     {
-        var info = Info;
+        var info = Record;
         saveaa = SetSlider(slider_Speed, info.Sensitivity);
         saveMusic = SetSlider(slider_Music, info.MusicValue);
         saveSound = SetSlider(slider_Sound, info.SoundValue);
@@ -138,7 +138,7 @@ public class UISettingPanel : UiBasic
     public void SetSen()
     {
         realSen = Whole(slider_Speed?.Value ?? 0f);
-        Info.Sensitivity = realSen;
+        Record.Sensitivity = realSen;
         Show(text_Speed, realSen);
     }
 
@@ -146,7 +146,7 @@ public class UISettingPanel : UiBasic
     public void SetMusic()
     {
         realMusic = Whole(slider_Music?.Value ?? 0f);
-        var info = Info;
+        var info = Record;
         info.MusicValue = realMusic;
         Show(txt_Music, realMusic);
         var audio = AudioMananger.GetAudioMananger();
@@ -160,7 +160,7 @@ public class UISettingPanel : UiBasic
     public void SetSound()
     {
         realSound = Whole(slider_Sound?.Value ?? 0f);
-        var info = Info;
+        var info = Record;
         info.SoundValue = realSound;
         Show(txt_Sound, realSound);
         info.SoundOpen = realSound > 0;
@@ -173,7 +173,7 @@ public class UISettingPanel : UiBasic
     public void Shake(bool on)
     {
         PlayClik();
-        Info.ShakeOpen = on;
+        Record.ShakeOpen = on;
     }
 
     static void Show(Label? label, int value)

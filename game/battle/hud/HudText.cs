@@ -10,7 +10,8 @@ public static class HudText
 
     static readonly string[] Numbers = Build(CachedNumbers, "D");
     static readonly string[] TwoDigitNumbers = Build(100, "D2");
-    static readonly string[] LostNumbers = BuildLost(CachedNumbers);
+    static readonly string[] LostNumbers = BuildPrefixed(CachedNumbers, "-");
+    static readonly string[] DamageNumbers = BuildPrefixed(CachedNumbers, "- ");
 
     /// <summary>A whole number as plain text; cached from 0 to 999.</summary>
     public static string Number(int n) =>
@@ -24,13 +25,17 @@ public static class HudText
     public static string Lost(int n) =>
         n >= 0 && n < CachedNumbers ? LostNumbers[n] : "-" + n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Damage dealt as "- N"; cached from 0 to 999.</summary>
+    public static string Damage(int n) =>
+        n >= 0 && n < CachedNumbers ? DamageNumbers[n] : "- " + n.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>"MM:SS" from minutes and seconds, two digits each.</summary>
     public static string Clock(int minutes, int seconds) => string.Concat(TwoDigits(minutes), ":", TwoDigits(seconds));
 
-    static string[] BuildLost(int count)
+    static string[] BuildPrefixed(int count, string prefix)
     {
         var texts = new string[count];
-        for (int i = 0; i < count; i++) texts[i] = "-" + i.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < count; i++) texts[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
         return texts;
     }
 

@@ -19,6 +19,9 @@ public partial class UICon
         if (HitSpnieTween2 is { IsPlaying: true }) spnieFlash.Stop();
         spnieFlash.Step(hitSpnie, Clock.DeltaTime);
         hitFlash.Step(playerHitImage, Clock.DeltaTime);
+        if (sightBeadImage.Exists()) crosshairScale.Step(sightBeadImage!.Transform, Clock.DeltaTime);
+        if (_SightHitNpc_image.Exists()) hitMarkerScale.Step(_SightHitNpc_image!.Transform, Clock.DeltaTime);
+        StepEnemyBar(Clock.DeltaTime);
     }
 
     // The front bar eases to the new ratio; then the back bar takes the front's value; at the end both show the
