@@ -103,8 +103,18 @@ public partial class UICon
         if (!tex_BulletCount.Exists() || (left == shownLeft && reserve == shownReserve)) return;
         shownLeft = left;
         shownReserve = reserve;
-        tex_BulletCount!.Text = AmmunitionText(left, reserve);
+        // Every shot changes the count; each text is built once per battle (a gun takes few values).
+        long key = ((long)left << 32) | (uint)reserve;
+        if (!ammoTexts.TryGetValue(key, out var text))
+        {
+            text = AmmunitionText(left, reserve);
+            if (ammoTexts.Count < MaxAmmoTexts) ammoTexts[key] = text;
+        }
+        tex_BulletCount!.Text = text;
     }
+
+    const int MaxAmmoTexts = 1024;
+    readonly Dictionary<long, string> ammoTexts = new();
 
     public static string AmmunitionText(int left, int reserve) =>
         left == 0 && reserve == 0 ? NoAmmunition : string.Concat(HudText.Number(left), "/", HudText.Number(reserve));
