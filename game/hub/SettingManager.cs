@@ -9,11 +9,8 @@ using Engine.UI;
 /// </summary>
 public class SettingManager : Behaviour
 {
-    /// <summary>The saved scale of every setting: 0..20.</summary>
-    public const float Scale = 20f;
-
-    /// <summary>How far one tap of a step button moves a slider.</summary>
-    public const float Step = 0.1f;
+    public const float Scale = PlayerSettings.Scale;
+    public const float Step = PlayerSettings.Step;
 
     public SaveManangr? save;
     public SceneObject? btn_Add;
@@ -83,11 +80,9 @@ public class SettingManager : Behaviour
         return slider.Value;
     }
 
-    /// <summary>The saved whole number of a slider value: the whole part of value × 20, in single precision.</summary>
-    public static int ToScale(float value) => (int)(value * Scale);
+    public static int ToScale(float value) => PlayerSettings.ToScale(value);
 
-    /// <summary>A slider value one step up (down), clamped to 0..1.</summary>
-    public static float Stepped(float value, bool up) => up ? MathF.Min(value + Step, 1f) : MathF.Max(value - Step, 0f);
+    public static float Stepped(float value, bool up) => PlayerSettings.Stepped(value, up);
 
     public void AddSen()
     {
@@ -119,15 +114,7 @@ public class SettingManager : Behaviour
         if (StepSlider(slider_Sound, false)) ChangeSound(slider_Sound!.Value);
     }
 
-    /// <summary>Moves a slider one step, silently; false when it is already at that end.</summary>
-    static bool StepSlider(Slider? slider, bool up)
-    {
-        if (slider is null) return false;
-        float value = slider.Value;
-        if (up ? value >= 1f : value <= 0f) return false;
-        slider.SetValueWithoutNotify(Stepped(value, up));
-        return true;
-    }
+    static bool StepSlider(Slider? slider, bool up) => PlayerSettings.StepSlider(slider, up);
 
     public void ChangeSpeed(float value)
     {
@@ -153,47 +140,22 @@ public class SettingManager : Behaviour
     public void SetSen(float value)
     {
         realSen = ToScale(value);
-        Info.Sensitivity = realSen;
+        PlayerSettings.SetSensitivity(Info, realSen);
         Show(text_Speed, realSen.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetMusic(float value)
     {
         realMusic = ToScale(value);
-        var info = Info;
-        info.MusicValue = realMusic;
+        PlayerSettings.SetMusic(Info, realMusic);
         Show(txt_Music, realMusic.ToString(CultureInfo.InvariantCulture));
-        var audio = AudioMananger.GetAudioMananger();
-        if (realMusic <= 0)
-        {
-            info.MusicOpen = false;
-            audio.BGMPause();
-        }
-        else
-        {
-            info.MusicOpen = true;
-            audio.BGMReplay();
-        }
-        audio.BGMSetVolume(realMusic / Scale);
     }
 
     public void SetSound(float value)
     {
         realSound = ToScale(value);
-        var info = Info;
-        info.SoundValue = realSound;
+        PlayerSettings.SetSound(Info, realSound);
         Show(txt_Sound, realSound.ToString(CultureInfo.InvariantCulture));
-        var audio = AudioMananger.GetAudioMananger();
-        if (realSound <= 0)
-        {
-            info.SoundOpen = false;
-            audio.MuteLoopSound();
-        }
-        else
-        {
-            info.SoundOpen = true;
-            audio.UnMuteLoopSound();
-        }
     }
 
     public void Shake(bool on)

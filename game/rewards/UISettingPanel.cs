@@ -10,11 +10,8 @@ using Engine.UI;
 /// </summary>
 public class UISettingPanel : UiBasic
 {
-    /// <summary>The whole-number scale each slider is shown and saved on.</summary>
-    public const int Scale = 20;
-
-    /// <summary>How far one press of a step button moves a slider.</summary>
-    public const float Step = 0.1f;
+    public const int Scale = (int)PlayerSettings.Scale;
+    public const float Step = PlayerSettings.Step;
 
     public SceneObject? btn_MainPage;
     public SceneObject? btn_Yes;
@@ -102,24 +99,19 @@ public class UISettingPanel : UiBasic
         Clock.TimeScale = 0f;
     }
 
-    /// <summary>The whole part of a slider value on the 0..20 scale; steps of 0.1 land on even numbers despite rounding.</summary>
-    public static int Whole(float value) => Math.Clamp((int)(value * Scale + 1e-3f), 0, Scale);
+    public static int Whole(float value) => PlayerSettings.ToScale(value);
 
-    public void AddSen() => StepSlider(slider_Speed, Step, ref saveaa, SetSen);
-    public void ReduceSen() => StepSlider(slider_Speed, -Step, ref saveaa, SetSen);
-    public void AddMusic() => StepSlider(slider_Music, Step, ref saveMusic, SetMusic);
-    public void ReduceMusic() => StepSlider(slider_Music, -Step, ref saveMusic, SetMusic);
-    public void AddSound() => StepSlider(slider_Sound, Step, ref saveSound, SetSound);
-    public void ReduceSound() => StepSlider(slider_Sound, -Step, ref saveSound, SetSound);
+    public void AddSen() => StepSlider(slider_Speed, true, ref saveaa, SetSen);
+    public void ReduceSen() => StepSlider(slider_Speed, false, ref saveaa, SetSen);
+    public void AddMusic() => StepSlider(slider_Music, true, ref saveMusic, SetMusic);
+    public void ReduceMusic() => StepSlider(slider_Music, false, ref saveMusic, SetMusic);
+    public void AddSound() => StepSlider(slider_Sound, true, ref saveSound, SetSound);
+    public void ReduceSound() => StepSlider(slider_Sound, false, ref saveSound, SetSound);
 
-    static void StepSlider(Slider? slider, float step, ref float handled, Action apply)
+    static void StepSlider(Slider? slider, bool up, ref float handled, Action apply)
     {
-        if (slider is null) return;
-        float value = slider.Value;
-        if (step > 0f ? value >= 1f : value <= 0f) return;
-        value = Math.Clamp(value + step, 0f, 1f);
-        slider.SetValueWithoutNotify(value);
-        handled = value;
+        if (!PlayerSettings.StepSlider(slider, up)) return;
+        handled = slider!.Value;
         apply();
     }
 
@@ -138,35 +130,24 @@ public class UISettingPanel : UiBasic
     public void SetSen()
     {
         realSen = Whole(slider_Speed?.Value ?? 0f);
-        Record.Sensitivity = realSen;
+        PlayerSettings.SetSensitivity(Record, realSen);
         Show(text_Speed, realSen);
     }
 
-    /// <summary>The music volume from its slider; at 0 the music pauses, above it resumes.</summary>
+    /// <summary>The music volume from its slider.</summary>
     public void SetMusic()
     {
         realMusic = Whole(slider_Music?.Value ?? 0f);
-        var info = Record;
-        info.MusicValue = realMusic;
+        PlayerSettings.SetMusic(Record, realMusic);
         Show(txt_Music, realMusic);
-        var audio = AudioMananger.GetAudioMananger();
-        info.MusicOpen = realMusic > 0;
-        if (info.MusicOpen) audio.BGMReplay();
-        else audio.BGMPause();
-        audio.BGMSetVolume(realMusic / (float)Scale);
     }
 
-    /// <summary>The sound volume from its slider; at 0 the looping sounds are muted, above it unmuted.</summary>
+    /// <summary>The sound volume from its slider.</summary>
     public void SetSound()
     {
         realSound = Whole(slider_Sound?.Value ?? 0f);
-        var info = Record;
-        info.SoundValue = realSound;
+        PlayerSettings.SetSound(Record, realSound);
         Show(txt_Sound, realSound);
-        info.SoundOpen = realSound > 0;
-        var audio = AudioMananger.GetAudioMananger();
-        if (info.SoundOpen) audio.UnMuteLoopSound();
-        else audio.MuteLoopSound();
     }
 
     /// <summary>The vibration switch.</summary>

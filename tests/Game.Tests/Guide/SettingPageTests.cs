@@ -87,7 +87,7 @@ public sealed class SettingPageTests : IDisposable
     }
 
     [Fact]
-    public void Ten_taps_down_from_20_take_the_whole_part_of_single_precision_steps_and_switch_the_music_off()
+    public void Ten_taps_down_from_20_go_down_two_at_a_time_despite_rounding_and_switch_the_music_off()
     {
         info.MusicValue = 20;
         OpenPage();
@@ -99,7 +99,8 @@ public sealed class SettingPageTests : IDisposable
             seen.Add(info.MusicValue);
         }
 
-        Assert.Equal(new float[] { 18, 15, 13, 11, 9, 7, 5, 3, 1, 0 }, seen);
+        // 0.1 steps in single precision land just below their value (0.8 as 0.79999995); they still show 16, not 15.
+        Assert.Equal(new float[] { 18, 16, 14, 12, 10, 8, 6, 4, 2, 0 }, seen);
         Assert.False(info.MusicOpen);
         Assert.Equal("0", Shown("Music"));
     }
