@@ -88,6 +88,7 @@ public partial class UICon
         }
         WireButtons();
         AddEeve();
+        if (IsHeroMode) StartHeroMode();
         textMoves = new List<TextMove>();
         if (SpinCdTime.Exists()) SpinCdTime!.cd = 3f;
         if (HuoJianTime.Exists()) HuoJianTime!.cd = 5f;

@@ -135,4 +135,26 @@ public sealed class HeroSkillsTests : IDisposable
     {
         Assert.Equal(numbers, SkillBasic.ParseWholeNumbers(text, separator));
     }
+
+    [Theory]
+    [InlineData(12, 1, true)]
+    [InlineData(13, 2, false)]
+    [InlineData(14, 3, true)]
+    [InlineData(22, 11, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(9, 9, true)]
+    public void A_level_s_stage_position_counts_within_blocks_of_eleven_and_the_first_and_every_third_offers(int level, int position, bool offer)
+    {
+        Assert.Equal(position, UICon.StagePosition(level));
+        Assert.Equal(offer, UICon.OffersSkills(position));
+    }
+
+    [Theory]
+    [InlineData(true, 52f)]
+    [InlineData(false, 40f)]
+    public void The_kill_gold_is_ten_a_kill_and_a_headshot_raised_by_the_gold_skill(bool goldSkill, float shown)
+    {
+        if (goldSkill) SkillMananger.AddState(SkillType.Gold);
+        Assert.Equal(shown, UICon.HeroGold(Hero, new GameData { killCount = 3, headCount = 1 }), 3);
+    }
 }
