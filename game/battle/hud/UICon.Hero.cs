@@ -29,6 +29,11 @@ public partial class UICon
         heroData = SkillMananger.GetHero();
         gameData = GameMananger._instance?.GetGameData;
         skillConObj?.SetActive(true);
+        if (levelsliderCon.Exists())
+        {
+            heroSliderText ??= levelsliderCon!.Find("Text")?.SceneObject.GetComponent<Label>();
+            if (HeroSlider.Length == 0) HeroSlider = levelsliderCon!.SceneObject.GetComponentsInChildren<Slider>(includeInactive: true);
+        }
         EventManager.AddEvent(UIButtonEvent.ShowShotAward, ResetAward);
         SkillInfo();
         HeroResetUiShow();
