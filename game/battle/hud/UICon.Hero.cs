@@ -19,6 +19,9 @@ public partial class UICon
     /// <summary>Skill icon slots of the hero block.</summary>
     public const float SkillIconScale = 0.4f;
 
+    /// <summary>The offer buttons' name size: readable on the 1080 x 1920 canvas.</summary>
+    public const int OfferFontSize = 40;
+
     bool offerOpen;
     Action? heroClose, heroRevive;
     EventManager.MyDele? heroReviveHeard;
@@ -111,7 +114,7 @@ public partial class UICon
         if (button.Transform.Find("Text")?.SceneObject.GetComponent<Label>() is { } label)
         {
             label.Text = type.ToString();
-            label.FontSize = 20;
+            label.FontSize = OfferFontSize;
         }
         var listener = UIEventListener.Get(button);
         listener.Clear();
