@@ -273,18 +273,7 @@ public class UIBalancePanel : UiBasic
             Log.Warning("Result screen: no game manager; the video claim is not offered.");
             return;
         }
-        var player = AdManager.Instance?.AdPlayer;
-        if (player is null || !player.getVideo)
-        {
-            manager.ShowTips(MyGame.GetStrLanguage(STR.Ad_Hit));
-            return;
-        }
-        if (!manager.ComputeNetwork())
-        {
-            manager.ShowTips(MyGame.GetStrLanguage(STR.Tip_CheckNet));
-            return;
-        }
-        manager.ShowRewardAd(DoublePlacement);
+        if (manager.CanAskRewardAd()) manager.ShowRewardAd(DoublePlacement);
     }
 
     /// <summary>The watched video's pay-out: <paramref name="times"/> × the total, then back to the main menu.</summary>
@@ -327,6 +316,10 @@ public class UIBalancePanel : UiBasic
     }
 
     /// <summary>The stage report to the event server; until the server client exists it is logged.</summary>
-    static void LogMissionPassEvent(string stage, int result) =>
-        Log.Info($"No server client yet: the stage report {stage} ({result}) is not sent.");
+    static void LogMissionPassEvent(string stage, int result)
+    {
+        // The server client lives in the start-up scene only; later scenes have none to send through.
+        if (LogServerManager.Instance is { } server) server.LogMissionPassEvent(stage, result);
+        else Log.Info($"No server client in this scene: the stage report {stage} ({result}) is not sent.");
+    }
 }

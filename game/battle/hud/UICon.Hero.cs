@@ -1,6 +1,9 @@
+using Lumvek;
 using System.Globalization;
 using System.Numerics;
 using ClassEnum;
+using Engine.Content;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Timing;
@@ -10,359 +13,304 @@ using Skill;
 
 public partial class UICon
 {
-    /// <summary>Levels in one block of the hero chain; the stage position counts 1 to 11 within it.</summary>
-    public const int HeroBlock = 11;
+    /// <summary>The hero block's template, under content/resources; the HUD puts it under itself in hero mode.</summary>
+    public const string HeroHudPath = "Battle/HeroHud";
 
-    /// <summary>The rewarded-video placement of the hero revive.</summary>
-    public const int HeroRevivePlacement = 7;
+    /// <summary>Levels in a block of the hero run; skills are offered at fixed positions of each block.</summary>
+    public const int StageBlock = 11;
 
-    /// <summary>Skill icon slots of the hero block.</summary>
+    /// <summary>What the kill gold is worth with the gold skill.</summary>
+    public const float GoldSkillFactor = 1.3f;
+
+    /// <summary>Gold a kill is worth on the hero block, and a headshot once more.</summary>
+    public const int GoldPerKill = 10;
+
     public const float SkillIconScale = 0.4f;
 
-    /// <summary>The offer buttons' name size: readable on the 1080 x 1920 canvas.</summary>
-    public const int OfferFontSize = 40;
+    public const int OfferNameFontSize = 20;
 
-    bool offerOpen;
-    Action? heroClose, heroRevive;
-    EventManager.MyDele? heroReviveHeard;
+    readonly SkillType[] offerTypes = new SkillType[3];
+    readonly UIEventListener.VoidDelegate?[] offerClicks = new UIEventListener.VoidDelegate?[3];
+    bool offerPoolBuilt;
+    // A pick is taken once: the buttons stay on screen while the panel shrinks away.
+    bool offerTaken = true;
+    Tween? offerShowTween;
+    int heroGoldShown;
+    Action<int>? heroGoldSetter;
 
-    /// <summary>The hero block at the HUD's start in hero mode: the record, the tally, the skill offer and the health.</summary>
-    void StartHeroMode()
+    /// <summary>
+    /// Creation in hero mode: makes sure a run is under way (a level started with a fresh battle tally begins a new
+    /// run; the hero chain keeps its tally and its run), then puts the hero block under the HUD and finds its parts.
+    /// </summary>
+    void CreateHeroBlock()
+    {
+        EnsureHeroRun();
+        if (skillConObj is null && Resources.Load<Template>(HeroHudPath) is { } template)
+        {
+            BindHeroBlock(SceneObject.Instantiate(template, Transform).Transform);
+        }
+        else if (skillConObj is null)
+        {
+            Log.Error("No hero block template at " + HeroHudPath + "; the hero run goes on without its HUD block.");
+        }
+        if (levelsliderCon.Exists())
+        {
+            heroSliderText ??= levelsliderCon!.GetChildByName("Text", recursive: false, includeInactive: true)?.GetComponent<Label>();
+            if (HeroSlider.Length == 0) HeroSlider = levelsliderCon!.FindComponentsInChildren<Slider>(recursive: true, includeInactive: true);
+        }
+    }
+
+    static void EnsureHeroRun()
+    {
+        var tally = GameMananger._instance?.GetGameData;
+        var runTally = SkillMananger.RunTally;
+        if (SkillMananger.HeroData is not null && (runTally is null || ReferenceEquals(runTally, tally))) return;
+        SkillMananger.Clear();
+        SkillMananger.InitHero();
+    }
+
+    void BindHeroBlock(Transform root)
+    {
+        skillConObj = root.Find("SkillCon")?.SceneObject;
+        skillButonConObj = root.Find("SkillOffer")?.SceneObject;
+        buttoncon = root.Find("SkillOffer/Frame/Buttons");
+        skillIconCon = root.Find("SkillCon/Icons/Con");
+        levelsliderCon = root.Find("SkillCon/LevelSlider");
+        gorldCountText = root.Find("SkillCon/Gold/Text")?.GetComponent<Label>();
+        bulletcount = root.Find("SkillCon/Bullet/Text")?.GetComponent<Label>();
+        HeroExitPanel = root.Find("HeroExitPanel")?.SceneObject;
+        ResurrectionPanel = root.Find("ResurrectionPanel");
+    }
+
+    /// <summary>The first frame in hero mode: the hero block shows, the skill offer runs and the hero's health shows.</summary>
+    void HeroStart()
     {
         heroData = SkillMananger.GetHero();
         gameData = GameMananger._instance?.GetGameData;
-        skillConObj?.SetActive(true);
-        if (levelsliderCon.Exists())
-        {
-            heroSliderText ??= levelsliderCon!.Find("Text")?.SceneObject.GetComponent<Label>();
-            if (HeroSlider.Length == 0) HeroSlider = levelsliderCon!.SceneObject.GetComponentsInChildren<Slider>(includeInactive: true);
-        }
+        if (skillConObj.Exists()) skillConObj!.SetActive(true);
+        EventManager.Removemag(UIButtonEvent.ShowShotAward);
         EventManager.AddEvent(UIButtonEvent.ShowShotAward, ResetAward);
         SkillInfo();
         HeroResetUiShow();
     }
 
-    /// <summary>The position of level <paramref name="levelIndex"/> within its block of 11: 1 to 11.</summary>
-    public static int StagePosition(int levelIndex) =>
-        levelIndex - (int)MathF.Ceiling(levelIndex / (float)HeroBlock) * HeroBlock + HeroBlock;
+    /// <summary>The stage position of a level within its block of 11: 1 to 11.</summary>
+    public static int StagePosition(int sceneIndex) =>
+        sceneIndex - (int)Math.Ceiling(sceneIndex / (double)StageBlock) * StageBlock + StageBlock;
 
-    /// <summary>Whether a level at stage position <paramref name="p"/> offers skills: the first and every third.</summary>
-    public static bool OffersSkills(int p) => p == 1 || p % 3 == 0;
+    /// <summary>Skills are offered at the first position of a block and at every third.</summary>
+    public static bool IsOfferStage(int position) => position == 1 || position % 3 == 0;
 
-    /// <summary>The kill gold of the hero block: ten a kill and ten a headshot, 1.3 times with the gold skill.</summary>
-    public static float HeroGold(HeroData? hero, GameData? tally)
+    /// <summary>How many of the three progress bars are full at a stage position.</summary>
+    public static int FullStageBars(int position)
     {
-        float k = hero is { Gold: 1f } ? 1.3f : 1f;
-        return tally is null ? 0f : k * (tally.headCount * 10) + k * (tally.killCount * 10);
+        int k = position % 3;
+        return k == 0 ? 3 : k;
     }
 
     /// <summary>
-    /// The skill offer of a hero level: three random skills on the offer buttons; on the first and every third level
-    /// of a block the offer shows and the battle waits for a pick, otherwise the player walks on at once.
+    /// The kill gold of the hero block: 10 a kill and 10 more a headshot, 1.3 times as much with the gold skill, as a
+    /// whole number. The sum is taken in double precision, so 1.3 × 40 is 52 and not 51.999.
+    /// </summary>
+    public static int HeroKillGold(GameData? tally, HeroData? hero)
+    {
+        if (tally is null) return 0;
+        double k = hero is { Gold: 1f } ? 1.3 : 1.0;
+        double gold = k * (tally.headCount * GoldPerKill) + k * (tally.killCount * GoldPerKill);
+        return (int)Math.Floor(gold + 1e-6);
+    }
+
+    /// <summary>
+    /// The skill offer: three different random skills on the buttons, shown at the offer positions of the block,
+    /// where the battle waits for the pick; elsewhere the level starts at once. Then the stage progress.
     /// </summary>
     public void SkillInfo()
     {
         SkillInfoReset();
-        idlist.Clear();
-        bool gold = SkillMananger.GetSkillobj(SkillType.Gold) is not null;
-        foreach (var type in Enum.GetValues<SkillType>())
-            if (type != SkillType.Gold || !gold) idlist.Add(type);
-
-        int buttons = 0;
-        if (buttoncon.Exists())
+        var holder = buttoncon;
+        int buttons = holder.Exists() ? Math.Min(holder!.ChildCount, offerTypes.Length) : 0;
+        for (int i = 0; i < buttons; i++)
         {
-            var children = buttoncon!.Children;
-            for (int i = 0; i < children.Count && i < 3; i++, buttons++) SetOfferButton(children[i].SceneObject, GetSKillType());
+            var button = holder!.GetChild(i);
+            var type = GetSKillType();
+            offerTypes[i] = type;
+            if (button.GetComponent<Image>() is { } image && Resource.Get?.GetSkillSprite(type) is { } sprite)
+            {
+                image.Sprite = sprite;
+                image.SetNativeSize();
+            }
+            if (button.GetChildByName("Text", recursive: false, includeInactive: true)?.GetComponent<Label>() is { } name)
+            {
+                name.Text = type.ToString();
+                name.FontSize = OfferNameFontSize;
+            }
+            int index = i;
+            offerClicks[i] ??= _ => OnOfferClick(index);
+            Rebind(button, offerClicks[i]!);
         }
 
-        int p = StagePosition(GameMananger._instance?.GetSceneIndex ?? 0);
-        ShowStage(p);
-        if (OffersSkills(p) && buttons > 0 && skillButonConObj.Exists())
-        {
-            offerOpen = true;
-            var panel = skillButonConObj!;
-            var image = panel.GetComponent<Image>();
-            if (image is not null) image.Color = image.Color with { A = 0f };
-            panel.Transform.LocalScale = Vector3.Zero;
-            panel.SetActive(true);
-            image?.FadeTo(0.5f, 0.2f).SetEase(Ease.InSine).SetUnscaled();
-            panel.Transform.ScaleTo(1f, 0.2f).SetEase(Ease.InSine).SetUnscaled().OnComplete(() => Clock.TimeScale = 0f);
-            return;
-        }
-        if (OffersSkills(p)) Log.Warning("Hero HUD: no skill offer panel; the level starts without a pick.");
-        WalkOn();
+        int position = StagePosition(GameMananger._instance?.GetSceneIndex ?? 0);
+        if (IsOfferStage(position) && buttons > 0 && skillButonConObj.Exists()) ShowOffer();
+        else StartHeroLevel();
+
+        if (heroSliderText.Exists()) heroSliderText!.Text = string.Concat(HudText.Number(position), "/", HudText.Number(StageBlock));
+        int full = FullStageBars(position);
+        for (int i = 0; i < HeroSlider.Length; i++)
+            if (HeroSlider[i].Exists()) HeroSlider[i].Value = i < full ? 1f : 0f;
     }
 
-    /// <summary>A random skill type from the offer pool, taken out of it so the three buttons never repeat one.</summary>
+    void ShowOffer()
+    {
+        var panel = skillButonConObj!;
+        offerTaken = false;
+        var image = panel.GetComponent<Image>();
+        if (image is not null) image.Color = image.Color with { A = 0f };
+        panel.Transform.LocalScale = Vector3.Zero;
+        panel.SetActive(true);
+        image?.FadeTo(0.5f, 0.2f).SetEase(Ease.InSine).SetUnscaled();
+        offerShowTween = panel.Transform.ScaleTo(1f, 0.2f).SetEase(Ease.InSine).SetUnscaled()
+            .OnComplete(() => Clock.TimeScale = 0f);
+    }
+
+    /// <summary>No pick to wait for (or it is taken): the view may turn, the skills are brought up to date and the hero walks.</summary>
+    void StartHeroLevel()
+    {
+        if (GameMananger._instance is { } manager) manager.SetPlayerCamearRo = true;
+        SkillMananger.InfoData();
+        if (PlayerMove.playerMove is { } body) body.MStart();
+        else Log.Warning("UICon: no player body to start the hero level.");
+        SkillInfoReset();
+    }
+
+    /// <summary>
+    /// A random skill for the offer, never the same twice for one HUD. The pool is every skill, the gold skill only
+    /// while it is not held.
+    /// </summary>
     public SkillType GetSKillType()
     {
-        if (idlist.Count == 0) return SkillType.Hp;
-        int i = Engine.Mathematics.Rng.Range(0, idlist.Count);
-        var type = idlist[i];
-        idlist.RemoveAt(i);
-        return type;
+        if (!offerPoolBuilt)
+        {
+            offerPoolBuilt = true;
+            idlist.Clear();
+            foreach (var type in Enum.GetValues<SkillType>())
+                if (type != SkillType.Gold || SkillMananger.GetSkillobj(SkillType.Gold) is null) idlist.Add(type);
+        }
+        if (idlist.Count == 0)
+        {
+            Log.Warning("UICon: the skill offer pool is empty; Hp is offered.");
+            return SkillType.Hp;
+        }
+        int at = Rng.Range(0, idlist.Count);
+        var picked = idlist[at];
+        idlist.RemoveAt(at);
+        return picked;
     }
 
-    void SetOfferButton(SceneObject button, SkillType type)
+    void OnOfferClick(int index)
     {
-        var image = button.GetComponent<Image>();
-        if (image is not null)
-        {
-            image.Sprite = Resource.resource?.GetSkillSprite(type);
-            image.SetNativeSize();
-        }
-        if (button.Transform.Find("Text")?.SceneObject.GetComponent<Label>() is { } label)
-        {
-            label.Text = type.ToString();
-            label.FontSize = OfferFontSize;
-        }
-        var listener = UIEventListener.Get(button);
-        listener.Clear();
-        listener.OnClick += _ => PickSkill(type);
-    }
-
-    /// <summary>A click on an offer button: the skill is picked, the offer closes and the level begins.</summary>
-    public void PickSkill(SkillType type)
-    {
-        // One pick per offer: the buttons stay on screen while the panel shrinks away, and a second click there
-        // must not pick a second skill.
-        if (!offerOpen) return;
-        offerOpen = false;
-        var manager = GameMananger._instance;
-        if (manager is not null) manager.SetPlayerCamearRo = true;
+        if (offerTaken) return;
+        offerTaken = true;
+        // A pick during the panel's opening must not let the opening stop time after the battle has gone on.
+        offerShowTween?.Kill();
+        if (GameMananger._instance is { } manager) manager.SetPlayerCamearRo = true;
         PlayClik();
-        SkillMananger.AddState(type);
-        if (skillButonConObj.Exists())
-        {
-            var panel = skillButonConObj!;
-            panel.Transform.ScaleTo(0f, 0.1f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(() =>
+        SkillMananger.AddState(offerTypes[index]);
+        var panel = skillButonConObj;
+        if (panel.Exists())
+            panel!.Transform.ScaleTo(0f, 0.1f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(() =>
             {
-                panel.SetActive(false);
+                if (panel.Exists()) panel.SetActive(false);
                 Clock.TimeScale = 1f;
             });
-        }
         else
-        {
             Clock.TimeScale = 1f;
-        }
         SkillMananger.InfoData();
-        PlayerMove.playerMove?.MStart();
+        if (PlayerMove.playerMove is { } body) body.MStart();
+        else Log.Warning("UICon: no player body to start the hero level.");
         SkillInfoReset();
     }
 
-    void WalkOn()
-    {
-        var manager = GameMananger._instance;
-        if (manager is not null) manager.SetPlayerCamearRo = true;
-        SkillMananger.InfoData();
-        PlayerMove.playerMove?.MStart();
-        SkillInfoReset();
-    }
-
-    void ShowStage(int p)
-    {
-        if (heroSliderText is not null) heroSliderText.Text = p.ToString(CultureInfo.InvariantCulture) + "/" + HeroBlock.ToString(CultureInfo.InvariantCulture);
-        int full = p % 3 == 0 ? 3 : p % 3;
-        for (int i = 0; i < HeroSlider.Length; i++)
-            if (HeroSlider[i] is { } slider) slider.Value = i < full ? 1f : 0f;
-    }
-
-    /// <summary>Refreshes the hero block: the kill gold, the spare magazines and the picked skills' icons.</summary>
+    /// <summary>Refreshes the whole hero block: the kill gold, the spare magazines and the picked skills' icons.</summary>
     public void SkillInfoReset()
     {
-        heroData ??= SkillMananger.GetHero();
-        if (gorldCountText is not null) gorldCountText.Text = HeroGold(heroData, gameData).ToString("F0", CultureInfo.InvariantCulture);
+        var hero = heroData ?? SkillMananger.HeroData;
+        if (gorldCountText.Exists())
+        {
+            heroGoldShown = HeroKillGold(gameData, hero);
+            gorldCountText!.Text = HudText.Number(heroGoldShown);
+        }
         ResetAward();
         ResetSkillUiShow();
         if (!skillIconCon.Exists()) return;
-        var slots = skillIconCon!.Children;
+        var slots = skillIconCon!;
         int slot = 0;
-        foreach (var skill in SkillMananger.skillObjs)
+        var holder = Resource.Get;
+        foreach (var obj in SkillMananger.skillObjs)
         {
-            if (skill.SkillType == SkillType.Bullet || slot >= slots.Count) continue;
-            var icon = slots[slot++].SceneObject;
-            if (icon.GetComponent<Image>() is { } image)
+            if (obj.SkillType == SkillType.Bullet) continue;
+            if (slot >= slots.ChildCount) break;
+            var icon = slots.GetChild(slot++);
+            if (icon.GetComponent<Image>() is { } image && holder?.GetSkillSprite(obj.SkillType) is { } sprite)
             {
-                image.Sprite = Resource.resource?.GetSkillSprite(skill.SkillType);
+                image.Sprite = sprite;
                 image.SetNativeSize();
             }
-            icon.Transform.LocalScale = new Vector3(SkillIconScale, SkillIconScale, SkillIconScale);
-            icon.SetActive(true);
+            icon.LocalScale = new Vector3(SkillIconScale, SkillIconScale, SkillIconScale);
+            icon.SceneObject.SetActive(true);
         }
-        for (; slot < slots.Count; slot++) slots[slot].SceneObject.SetActive(false);
+        for (; slot < slots.ChildCount; slot++) slots.GetChild(slot).SceneObject.SetActive(false);
     }
 
-    /// <summary>Key 31, after every kill: the kill gold counts up to its new value in 0.2 s.</summary>
+    /// <summary>Key 31, after every kill: the gold count runs from the number shown to the new kill gold in 0.2 s.</summary>
     public void ResetAward()
     {
         ResetAwardTween?.Complete();
-        if (gorldCountText is null) return;
-        var label = gorldCountText;
-        float start = float.TryParse(label.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var shown) ? shown : 0f;
-        float target = (int)HeroGold(heroData ?? SkillMananger.GetHero(), gameData ?? GameMananger._instance?.GetGameData);
-        ResetAwardTween = TweenHelp.AddTweenKillEase(Tween.Value(start, target, 0.2f,
-                v => label.Text = v.ToString("F0", CultureInfo.InvariantCulture)))
-            .SetTarget(label)
-            .OnComplete(() => label.Text = target.ToString("F0", CultureInfo.InvariantCulture));
+        if (!gorldCountText.Exists()) return;
+        int target = HeroKillGold(gameData, heroData ?? SkillMananger.HeroData);
+        int start = heroGoldShown;
+        heroGoldSetter ??= v =>
+        {
+            heroGoldShown = v;
+            if (gorldCountText.Exists()) gorldCountText!.Text = HudText.Number(v);
+        };
+        var setter = heroGoldSetter;
+        ResetAwardTween = Tween.Value(start, target, 0.2f, setter).SetEase(Ease.Linear).SetAutoKill(true)
+            .SetTarget(gorldCountText).OnComplete(() => setter(target));
     }
 
     /// <summary>The spare magazines: "x" and the hero record's count.</summary>
     public void ResetSkillUiShow()
     {
-        var hero = heroData ?? SkillMananger.GetHero();
-        if (bulletcount is not null && hero is not null) bulletcount.Text = "x" + hero.bulletcount.ToString(CultureInfo.InvariantCulture);
+        var hero = heroData ?? SkillMananger.HeroData;
+        if (bulletcount.Exists() && hero is not null) bulletcount!.Text = string.Concat("x", HudText.Number(hero.bulletcount));
     }
 
-    /// <summary>The hero's health from the hero record: the number, and both bars running to the ratio in 0.5 s.</summary>
+    /// <summary>
+    /// The hero's health on the bars and the number. Once the player body has taken over the hero record its own
+    /// health is the truth (after a revive the record still holds the level's starting health).
+    /// </summary>
     public void HeroResetUiShow()
     {
-        var hero = heroData ?? SkillMananger.GetHero();
+        var hero = heroData ?? SkillMananger.HeroData;
         if (hero is null) return;
-        if (HpText.Exists()) HpText!.Text = MathF.Ceiling(hero.CurrentHp).ToString("F0", CultureInfo.InvariantCulture);
-        showHp = (int)hero.maxhp;
-        float ratio = hero.maxhp > 0f ? hero.CurrentHp / hero.maxhp : 0f;
-        hpBarRunning = false;
-        if (playerHpSlider.Exists())
+        float current = hero.CurrentHp, maximum = hero.maxhp;
+        if (PlayerMove.playerMove is { } body && ReferenceEquals(body.HeroData, hero))
         {
-            var front = playerHpSlider!;
-            TweenHelp.AddTweenKillEase(front.ValueTo(ratio, 0.5f)).OnComplete(() =>
+            current = body.hp;
+            maximum = body.m_hp;
+        }
+        if (HpText.Exists()) HpText!.Text = MathF.Ceiling(current).ToString("F0", CultureInfo.InvariantCulture);
+        // The damage number of the next hit is counted from the health shown, not from the maximum.
+        showHp = (int)current;
+        float ratio = maximum > 0f ? Math.Clamp(current / maximum, 0f, 1f) : 0f;
+        var front = playerHpSlider;
+        var back = playerHpSlider2;
+        if (front.Exists())
+            front!.ValueTo(ratio, 0.5f).SetAutoKill(true).SetUnscaled().OnComplete(() =>
             {
-                if (front.Exists()) front.Value = ratio;
-                if (playerHpSlider2.Exists()) playerHpSlider2!.Value = ratio;
+                if (front.Exists()) front!.Value = ratio;
+                if (back.Exists()) back!.Value = ratio;
             });
-        }
-        if (playerHpSlider2.Exists()) playerHpSlider2!.ValueTo(ratio, 0.5f);
-    }
-
-    /// <summary>
-    /// The hero revive dialog when the player falls: the game stops; giving up runs <paramref name="close"/> (the
-    /// death), the video's reward (key 32) runs <paramref name="resurrection"/>. Without the dialog the player gives up.
-    /// </summary>
-    public void GameResurrection(Action close, Action resurrection)
-    {
-        if (!ResurrectionPanel.Exists())
-        {
-            Clock.TimeScale = 1f;
-            close();
-            return;
-        }
-        var panel = ResurrectionPanel!;
-        var bg = panel.SceneObject.GetComponent<Image>();
-        if (bg is not null) bg.Color = bg.Color with { A = 0f };
-        Clock.TimeScale = 0f;
-        panel.LocalScale = Vector3.Zero;
-        panel.SceneObject.SetActive(true);
-        bg?.FadeTo(0.5f, 0.1f).SetEase(Ease.Linear).SetUnscaled();
-        panel.ScaleTo(1f, 0.1f).SetEase(Ease.Linear).SetUnscaled();
-        heroClose = close;
-        heroRevive = resurrection;
-
-        if (panel.Find("ButtonExit")?.SceneObject is { } exit)
-        {
-            var listener = UIEventListener.Get(exit);
-            listener.Clear();
-            listener.OnClick += _ =>
-            {
-                PlayClik();
-                bg?.FadeTo(0f, 0.1f).SetUnscaled();
-                panel.ScaleTo(0f, 0.1f).SetEase(Ease.OutQuart).SetUnscaled().OnComplete(() =>
-                {
-                    panel.SceneObject.SetActive(false);
-                    Clock.TimeScale = 1f;
-                    var action = heroClose;
-                    heroClose = heroRevive = null;
-                    action?.Invoke();
-                });
-            };
-        }
-        EventManager.Removemag(UIButtonEvent.HeroResurrection);
-        EventManager.AddEvent(UIButtonEvent.HeroResurrection, heroReviveHeard ??= FUHUO);
-        if (panel.Find("Resurrection")?.SceneObject is { } revive)
-        {
-            var listener = UIEventListener.Get(revive);
-            listener.Clear();
-            listener.OnClick += _ =>
-            {
-                PlayClik();
-                GameMananger._instance?.ShowRewardAd(HeroRevivePlacement);
-            };
-        }
-    }
-
-    /// <summary>Key 32, the hero revive video's reward: the dialog closes and the player comes back.</summary>
-    public void FUHUO()
-    {
-        var action = heroRevive;
-        heroClose = heroRevive = null;
-        if (action is null) return;
-        if (ResurrectionPanel.Exists())
-        {
-            var panel = ResurrectionPanel!;
-            panel.SceneObject.GetComponent<Image>()?.FadeTo(0f, 0.07f).SetUnscaled();
-            panel.ScaleTo(0f, 0.1f).SetEase(Ease.OutQuart).SetUnscaled().OnComplete(() => panel.SceneObject.SetActive(false));
-        }
-        action();
-        ResetEvent();
-    }
-
-    /// <summary>After a hero revive: the health and magazines shown afresh, the game running, five seconds of protection.</summary>
-    public void ResetEvent()
-    {
-        HeroResetUiShow();
-        ResetSkillUiShow();
-        Clock.TimeScale = 1f;
-        var body = PlayerMove.playerMove;
-        if (body is null) return;
-        body.IsResurrectionCd = true;
-        Tween.DelayedCall(5f, () => { if (body.Exists()) body.IsResurrectionCd = false; }).SetTarget(body);
-    }
-
-    /// <summary>
-    /// The hero quit confirmation, asked by the battle settings panel: leaving runs <paramref name="confirm"/>,
-    /// cancelling resumes the battle. Without the dialog the quit is confirmed at once.
-    /// </summary>
-    public void OpenHeroExitHitPanel(Action confirm)
-    {
-        var manager = GameMananger._instance;
-        if (!HeroExitPanel.Exists())
-        {
-            if (manager is not null) manager.GetIsGameExit = false;
-            confirm();
-            return;
-        }
-        var panel = HeroExitPanel!;
-        var bg = panel.Transform.Find("Bg")?.SceneObject.GetComponent<Image>();
-        panel.Transform.LocalScale = Vector3.Zero;
-        if (bg is not null) bg.Color = bg.Color with { A = 0f };
-        panel.SetActive(true);
-        bg?.FadeTo(1f, 0.1f).SetUnscaled();
-        panel.Transform.ScaleTo(1f, 0.1f).SetEase(Ease.OutSine).SetUnscaled();
-        if (panel.Transform.Find("ButtonExit")?.SceneObject is { } exit)
-        {
-            var listener = UIEventListener.Get(exit);
-            listener.Clear();
-            listener.OnClick += _ =>
-            {
-                PlayClik();
-                if (manager is not null) manager.GetIsGameExit = false;
-                confirm();
-            };
-        }
-        if (panel.Transform.Find("ButtonCancel")?.SceneObject is { } cancel)
-        {
-            var listener = UIEventListener.Get(cancel);
-            listener.Clear();
-            listener.OnClick += _ =>
-            {
-                PlayClik();
-                bg?.FadeTo(0.5f, 0.07f).SetUnscaled();
-                panel.Transform.ScaleTo(0f, 0.1f).SetEase(Ease.Linear).SetUnscaled().OnComplete(() =>
-                {
-                    panel.SetActive(false);
-                    if (manager is not null) manager.IsSetting = false;
-                    Clock.TimeScale = 1f;
-                });
-            };
-        }
+        if (back.Exists()) back!.ValueTo(ratio, 0.5f).SetUnscaled();
     }
 }

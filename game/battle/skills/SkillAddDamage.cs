@@ -1,12 +1,9 @@
-using ClassEnum;
-
 namespace Skill;
 
 /// <summary>The hero skill that raises the gun's damage (read by the gun controller).</summary>
 public partial class SkillAddDamage : SkillBasic
 {
-    public SkillAddDamage(SkillData? row = null)
-    {
-        if (row is not null) skillBasic(row);
-    }
+    public SkillAddDamage() { }
+
+    public SkillAddDamage(SkillData data) : base(data) { }
 }

@@ -1,19 +1,17 @@
-using ClassEnum;
-
 namespace Skill;
 
 /// <summary>The hero skill that raises the maximum health and heals fully.</summary>
 public partial class SkillAddHo : SkillBasic
 {
-    public SkillAddHo(SkillData? row = null)
-    {
-        if (row is not null) skillBasic(row);
-    }
+    public SkillAddHo() { }
 
+    public SkillAddHo(SkillData data) : base(data) { }
+
+    /// <summary>The maximum grows by a0 % of the base health per pick; the hero is healed to it.</summary>
     public override void Activate()
     {
-        if (HeroData is not { } hero) return;
-        hero.maxhp = hero.hp * (A0 / 100f * count + 1f);
-        hero.CurrentHp = hero.maxhp;
+        if (HeroData is null) return;
+        HeroData.maxhp = HeroData.hp * (A0 / 100f * count + 1f);
+        HeroData.CurrentHp = HeroData.maxhp;
     }
 }

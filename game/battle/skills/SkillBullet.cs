@@ -1,18 +1,16 @@
-using ClassEnum;
-
 namespace Skill;
 
 /// <summary>The hero skill that gives spare magazines.</summary>
 public partial class SkillBullet : SkillBasic
 {
-    /// <summary>Spare magazines each pick gives.</summary>
+    /// <summary>Spare magazines one pick gives.</summary>
     public const int MagazinesPerPick = 4;
 
-    public SkillBullet(SkillData? row = null)
-    {
-        if (row is not null) skillBasic(row);
-    }
+    public SkillBullet() { }
 
+    public SkillBullet(SkillData data) : base(data) { }
+
+    /// <summary>Four more spare magazines; the pick is not counted.</summary>
     public override void OverlayData()
     {
         if (HeroData is not null) HeroData.bulletcount += MagazinesPerPick;

@@ -1,18 +1,16 @@
-using ClassEnum;
-
 namespace Skill;
 
 /// <summary>The hero skill that heals by a share of the maximum health.</summary>
 public partial class SkillHp : SkillBasic
 {
-    public SkillHp(SkillData? row = null)
-    {
-        if (row is not null) skillBasic(row);
-    }
+    public SkillHp() { }
 
+    public SkillHp(SkillData data) : base(data) { }
+
+    /// <summary>Heals a0 % of the maximum per pick, never above the maximum.</summary>
     public override void Activate()
     {
-        if (HeroData is not { } hero) return;
-        hero.CurrentHp = Math.Clamp(hero.maxhp * (A0 / 100f * count) + hero.CurrentHp, 0f, hero.maxhp);
+        if (HeroData is null) return;
+        HeroData.CurrentHp = Math.Clamp(HeroData.maxhp * (A0 / 100f * count) + HeroData.CurrentHp, 0f, HeroData.maxhp);
     }
 }

@@ -1,6 +1,3 @@
-using ClassEnum;
-using Engine.Timing;
-
 namespace Skill;
 
 /// <summary>The hero skill that makes a shot kill outright once its wait has passed.</summary>
@@ -12,20 +9,21 @@ public partial class SkillSeckill : SkillBasic
     /// <summary>Time waited since the last instant kill.</summary>
     public float waittime;
 
-    public SkillSeckill(SkillData? row = null)
-    {
-        if (row is not null) skillBasic(row);
-    }
+    public SkillSeckill() { }
 
-    /// <summary>The wait: the first number, shortened by three times the second for each pick after the first.</summary>
+    public SkillSeckill(SkillData data) : base(data) { }
+
+    /// <summary>The wait is a0 seconds, shortened by a1 × 3 for every pick after the first, never below 0.</summary>
     public override void Activate()
     {
-        float shorter = count - 1 < 0 ? 0f : A1 * (count - 1) * 3f;
-        m_Time = Math.Clamp(A0 - shorter, 0f, Math.Max(0f, A0));
+        float shortening = count - 1 < 0 ? 0f : A1 * (count - 1) * 3f;
+        m_Time = Math.Clamp(A0 - shortening, 0f, Math.Max(A0, 0));
     }
 
-    public override void OnUpdate() => waittime += Clock.DeltaTime;
+    /// <summary>The gun steps this once per physics step, so the frame time here is the step length.</summary>
+    public override void OnUpdate() => waittime += Engine.Timing.Clock.DeltaTime;
 
+    /// <summary>True once the wait has passed, which starts the next wait.</summary>
     public override bool OnExit()
     {
         if (m_Time > waittime) return false;

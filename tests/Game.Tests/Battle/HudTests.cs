@@ -19,18 +19,16 @@ public sealed class HudTests : IDisposable
     public void Dispose() => fixture?.Dispose();
 
     [Fact]
-    public void Only_the_three_buttons_and_the_modal_hero_dialogs_take_touches()
+    public void Only_the_three_buttons_over_the_play_area_take_touches()
     {
         var hud = Battle().Hud;
         var buttons = new[] { hud.btn_Huandan!, hud.btn_SwappedGuns!, hud.setting! };
-        // The hero dialogs stop the battle while they show, so they block the play area on purpose.
-        var dialogs = new[] { hud.skillButonConObj!, hud.ResurrectionPanel!.SceneObject, hud.HeroExitPanel! };
         var takers = new List<string>();
         foreach (var g in hud.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             if (!g.RaycastTarget) continue;
             bool underButton = false;
-            foreach (var b in buttons.Concat(dialogs)) underButton |= g.Transform == b.Transform || g.Transform.IsChildOf(b.Transform);
+            foreach (var b in buttons) underButton |= g.Transform == b.Transform || g.Transform.IsChildOf(b.Transform);
             if (!underButton) takers.Add(g.SceneObject.Name);
         }
         Assert.Empty(takers);
