@@ -17,7 +17,10 @@ public partial class StartLoad
     protected override void OnCreate()
     {
         PlayerInfo = SaveManangr.Get().PlayerInfo;
-        string index = (GameMananger._instance?.GetSceneIndex ?? 0).ToString(CultureInfo.InvariantCulture);
+        var manager = GameMananger._instance;
+        // Without the game manager (a battle scene opened on its own) nothing chose a level: say so, play level 0.
+        if (manager is null) Log.Warning("StartLoad: no game manager chose a level; level 0 is created.");
+        string index = (manager?.GetSceneIndex ?? 0).ToString(CultureInfo.InvariantCulture);
         var bundles = LoadPlayerWaveAb.Get();
 
         var waveTemplate = bundles.LoadWaveObj(WavePrefix + index);

@@ -38,6 +38,9 @@ public class BattleFrameBenchmark
             ContentRoot = ContentLocator.Find() ?? throw new InvalidOperationException("No content folder found."),
         });
         MyGame.Language = "EN";
+        // A save whose A/B threshold is already known: offline, a fresh save asks for it again every second, which
+        // belongs to the boot services, not to the battle frame measured here.
+        IOhelper.SetData(dataPath, new PlayerInfo { WaveStartInner = 1 });
         host.LoadScene("Boot");
         Run(() => Active == Constant.StartSceneName, "the main menu");
 
