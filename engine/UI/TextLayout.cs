@@ -136,7 +136,8 @@ internal sealed class TextLayout
             float size = run.Size * scale;
             Segments.Add(new Segment
             {
-                Text = plain.Substring(i, runEnd - i),
+                // A one-line, one-run text (counters, most labels) is drawn from the text itself: no copy.
+                Text = i == 0 && runEnd == plain.Length ? plain : plain.Substring(i, runEnd - i),
                 X = x,
                 Width = w,
                 Size = size,
