@@ -77,7 +77,11 @@ public class EquipCompnent
         if (lvsliderText is not null) lvsliderText.Text = w.count + "/" + need;
         if (lvslider is not null) lvslider.Value = need == 0 ? 0f : Math.Clamp(w.count / (float)need, 0f, 1f);
         var row = Data.GetGunData(id);
-        if (icon is not null && row is not null) icon.Sprite = ResourceMananger.GetWeaponIconSprite(row.gunType);
+        if (icon is not null)
+        {
+            icon.Sprite = row is null ? null : ResourceMananger.GetWeaponIconSprite(row.gunType);
+            icon.Enabled = icon.Sprite is not null;
+        }
         ResetUpgradeIcon(playerInfo.gold, w.lv);
         bool enough = w.count >= need;
         if (fullLv is not null) fullLv.SceneObject.SetActive(enough);

@@ -49,8 +49,8 @@ public static class HubRules
     public static bool AutoCashPanel(bool isB, int diamond, bool firstCash, bool passedNewWave, int getCashTime) =>
         isB && diamond <= AutoCashDiamondLimit && (!firstCash || (passedNewWave && getCashTime < 30));
 
-    /// <summary>Diamonds (cents) as dollars in <paramref name="culture"/>'s general number form: 1234 is 12.34, 1200 is 12.</summary>
-    public static string Dollars(int diamond, CultureInfo culture) => (diamond * 0.01f).ToString(culture);
+    /// <summary>Diamonds (cents) as dollars to seven significant digits, so 5 reads 0.05 and not the float's 0.049999997.</summary>
+    public static string Dollars(int diamond, CultureInfo culture) => (diamond * 0.01f).ToString("G7", culture);
 
     /// <summary>
     /// The cash-redeem page's address, or null when the host setting is empty. The balance is written in the
@@ -89,9 +89,10 @@ public static class HubRules
     public static bool CupDotShows(int wave, List<string> cupCountDown, DateTime now)
     {
         const int cupLv = 15, maxCupLv = 300;
-        for (int i = 0; i < (wave - 1) / cupLv && i < maxCupLv / cupLv; i++)
+        int earned = Math.Min((wave - 1) / cupLv, maxCupLv / cupLv);
+        while (cupCountDown.Count < earned) cupCountDown.Add(SaveDate.ToText(now));
+        for (int i = 0; i < earned; i++)
         {
-            while (cupCountDown.Count <= i) cupCountDown.Add(SaveDate.ToText(now));
             var full = SaveDate.Read(cupCountDown[i], now);
             if (now > full.AddSeconds(-CupReadySeconds)) return true;
         }
@@ -139,5 +140,5 @@ public static class HubRules
     }
 
     /// <summary>Idle gold for a time away: 5000 above 500 minutes, else ten per whole minute.</summary>
-    public static int OfflineEarnings(double minutes) => minutes > 500 ? 5000 : (int)(minutes * 10);
+    public static int OfflineEarnings(double minutes) => minutes > 500 ? 5000 : (int)minutes * 10;
 }

@@ -164,6 +164,7 @@ public partial class UiMainPanel
         {
             var flag = ResourceMananger.GetCountryImage(info.Country);
             image_Country!.Sprite = flag;
+            image_Country.Enabled = flag is not null;
         }
         if (text_Number.Exists()) text_Number!.Text = info.NowRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetShown(IsUp, info.lastWave < info.wave);

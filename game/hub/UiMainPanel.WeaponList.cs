@@ -9,6 +9,8 @@ public partial class UiMainPanel
     /// <summary>The entries of the owned guns, in the saved order.</summary>
     public readonly List<EquipCompnent> WeaponEntries = new();
 
+    const float WeaponItemGap = 16f;
+
     /// <summary>Makes one entry per owned gun from the entry template (none without a template or a root).</summary>
     void BuildWeaponList()
     {
@@ -26,7 +28,9 @@ public partial class UiMainPanel
             }
             var row = Data.GetGunData(owned[i].id);
             GetEquipCompnent(owned[i].id, i, EquipType.WeaponA, row?.gunType.ToString() ?? "");
+            if (entry.obj is not null) PlaceInRow(entry.obj, i, WeaponItemGap);
         }
+        if (WeaponEntries.Count > 0 && WeaponEntries[0].obj is { } first) SizeRow(WeaponItemRoot!, first, owned.Count, WeaponItemGap);
         SaveEquip[0] = CurrEquipCompnent;
     }
 

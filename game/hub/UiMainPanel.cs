@@ -411,11 +411,28 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
             var label = entry.Transform.Find("Name")?.GetComponent<Label>();
             if (label is not null) label.Text = row?.gunType.ToString() ?? "";
             SetShown(entry.Transform.Find("Silhouette")?.SceneObject, sprite is null);
+            PlaceInRow(entry, i, 0f);
         }
+        SizeRow(content, template, owned.Count, 0f);
         if (WeaponList.Exists() && HubRules.CarouselPosition(_WeaponUsing, owned.Count) is { } position)
             WeaponList!.HorizontalNormalizedPosition = position;
         LRButtonStateSet();
         ShowCarouselGun();
+    }
+
+    /// <summary>Puts a row entry at slot <paramref name="index"/> from the row's left edge, entries <paramref name="gap"/> apart.</summary>
+    static void PlaceInRow(SceneObject entry, int index, float gap)
+    {
+        if (entry.Transform is not RectTransform rect) return;
+        float w = rect.SizeDelta.X;
+        rect.AnchoredPosition = new Vector2(gap + index * (w + gap) + w * 0.5f, 0f);
+    }
+
+    /// <summary>Makes a row's content as wide as its <paramref name="count"/> entries.</summary>
+    static void SizeRow(Transform content, SceneObject entry, int count, float gap)
+    {
+        if (content is not RectTransform rect || entry.Transform is not RectTransform one) return;
+        rect.SizeDelta = new Vector2(gap + count * (one.SizeDelta.X + gap), rect.SizeDelta.Y);
     }
 
     /// <summary>The first weapon sprite named after the gun type, or null.</summary>
