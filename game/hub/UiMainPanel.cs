@@ -110,6 +110,7 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
         if (HubRules.AutoCashPanel(_isB, PlayerInfo.diamond, PlayerInfo.FirstCash, manager?.IsPassNewWave ?? false, PlayerInfo.GetCashTime))
             UiMananger.Get().OpenUi(UIType.UICashPanel);
         _dailyWin?.MStart();
+        Log.Info($"Main menu shown at level {PlayerInfo.wave} with {PlayerInfo.gold} gold.");
     }
 
     /// <summary>Spins the selected level effect once per frame while it is on.</summary>
