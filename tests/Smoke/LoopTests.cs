@@ -92,7 +92,7 @@ public sealed partial class LoopTests : IDisposable
     /// Holds the finger down and sweeps the view across the field so the gun fires whenever the crosshair crosses an
     /// enemy; a won or lost level both end on the result screen.
     /// </summary>
-    static bool PlayUntilResult((int X, int Y, int Width, int Height) window, DesktopProcess program)
+    bool PlayUntilResult((int X, int Y, int Width, int Height) window, DesktopProcess program)
     {
         var until = DateTime.UtcNow + BattleTimeout;
         int sweep = 0;
