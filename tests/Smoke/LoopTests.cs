@@ -15,6 +15,9 @@ public sealed partial class LoopTests : IDisposable
     /// <summary>The result screen's back colour, seen at the left edge where no widget covers it.</summary>
     static readonly (int R, int G, int B) ResultBack = (0x12, 0x1A, 0x26);
 
+    /// <summary>The result screen's banner: gold for a victory, red for a defeat, at (0, 720) of the canvas.</summary>
+    static readonly (int R, int G, int B) VictoryBanner = (0xE8, 0xA7, 0x2C), DefeatBanner = (0xA8, 0x32, 0x2E);
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "pathshooter-loop-" + Guid.NewGuid().ToString("N"));
 
     public LoopTests()
@@ -141,10 +144,14 @@ public sealed partial class LoopTests : IDisposable
 
     static bool IsResult(string shot)
     {
-        var (_, height) = Magick.Size(shot);
-        var p = Magick.Pixel(shot, 3, height / 2);
-        return Math.Abs(p.R - ResultBack.R) < 6 && Math.Abs(p.G - ResultBack.G) < 6 && Math.Abs(p.B - ResultBack.B) < 6;
+        var (width, height) = Magick.Size(shot);
+        float scale = height / 1920f;
+        var banner = Magick.Pixel(shot, (int)(width / 2f - 380 * scale), (int)(height / 2f - 740 * scale));
+        return Near(Magick.Pixel(shot, 3, height / 2), ResultBack) && (Near(banner, VictoryBanner) || Near(banner, DefeatBanner));
     }
+
+    static bool Near((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Abs(a.R - b.R) < 8 && Math.Abs(a.G - b.G) < 8 && Math.Abs(a.B - b.B) < 8;
 
     /// <summary>A point of the 1080 x 1920 canvas (origin at the centre, y up) in window pixels from the top left.</summary>
     static (int X, int Y) CanvasPoint((int X, int Y, int Width, int Height) window, float x, float y)
