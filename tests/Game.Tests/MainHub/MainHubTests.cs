@@ -164,3 +164,27 @@ public class MainHubTests
         Assert.Equal(900, game.Info.gold);
     }
 }
+
+public class HubGuideTargetTests
+{
+    [Theory]
+    [InlineData(1, "SlierButton")]
+    [InlineData(2, "WeaponItem")]
+    [InlineData(3, "Upgrade")]
+    [InlineData(4, "Guide4")]
+    [InlineData(6, "Guide6")]
+    public void Each_hub_guide_step_finds_its_control_by_tag(int step, string name)
+    {
+        using var game = new HubGame(info =>
+        {
+            HubGame.Save(2, 13, 4)(info);
+            info.weaponDatas[0].count = 5;
+        });
+        var row = Data.GetNoviceGuideData(step);
+        Assert.NotNull(row);
+        var target = Engine.Scenes.SceneObject.FindWithTag(global::Tag.Nov + row!.Tag);
+        Assert.NotNull(target);
+        Assert.StartsWith(name, target!.Name);
+        Assert.NotNull(target.GetComponent<Engine.UI.Image>());
+    }
+}
