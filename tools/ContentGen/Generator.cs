@@ -39,7 +39,7 @@ public static class Generator
         {
             writer.WriteStartObject();
             writer.WriteString("$type", "GameDB");
-            foreach (var field in typeof(ConfigurationAsset).GetFields())
+            foreach (var field in typeof(GameDB).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly))
             {
                 writer.WritePropertyName(field.Name);
                 JsonSerializer.Serialize(writer, field.GetValue(asset), field.FieldType, options);
@@ -49,12 +49,12 @@ public static class Generator
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
-    static ConfigurationAsset Build()
+    static GameDB Build()
     {
         var english = Strings.English();
         var guns = GunTable.Rows();
         var equipment = EquipTable.Rows();
-        return new ConfigurationAsset
+        return new GameDB
         {
             strTableCN = english,
             strTableEN = english,

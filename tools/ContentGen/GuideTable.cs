@@ -1,4 +1,4 @@
-using ContentGen.Rows;
+using ClassEnum;
 
 namespace ContentGen;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using ContentGen.Rows;
+using ClassEnum;
 
 namespace ContentGen;
 
@@ -65,8 +65,8 @@ static class ItemTable
     };
 
     static ItemData Plain(string name, Str text, string type, string line) =>
-        new() { ItemName = name, Name = (int)text, RGB = "255,230,120", Level = "0", Des = line, Type = type, icon = name };
+        new() { ItemName = name, Name = (int)text, RGB = "255,230,120", Level = "0", Des = line, Type = type, icon = name, WeaponDes = "", EquipDes = "" };
 
     static ItemData Crate(string name, Str text) =>
-        new() { ItemName = name, Name = (int)text, RGB = "255,200,120", Level = "0", Des = ((int)text).ToString(CultureInfo.InvariantCulture), Type = "Box", icon = name };
+        new() { ItemName = name, Name = (int)text, RGB = "255,200,120", Level = "0", Des = ((int)text).ToString(CultureInfo.InvariantCulture), Type = "Box", icon = name, WeaponDes = "", EquipDes = "" };
 }

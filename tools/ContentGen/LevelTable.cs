@@ -1,4 +1,4 @@
-using ContentGen.Rows;
+using ClassEnum;
 
 namespace ContentGen;
 
@@ -16,13 +16,13 @@ static class LevelTable
     static readonly string[] environments = ["Battle1", "Battle2", "Battle3"];
 
     // Special scenes within every 20 levels: a rescue at 5, a defuse at 11, a drone level at 15, gold at each tenth.
-    static WaveKind Waves(int scene) => scene % 10 == 0 ? WaveKind.Gold : scene % 20 == 15 ? WaveKind.Helicopter : WaveKind.One;
+    static GameNpcType Waves(int scene) => scene % 10 == 0 ? GameNpcType.Gold : scene % 20 == 15 ? GameNpcType.Helicopter : GameNpcType.One;
 
-    static LevelKind Objective(int scene) => (scene % 20) switch
+    static ClassEnum.Type Objective(int scene) => (scene % 20) switch
     {
-        5 => LevelKind.ZhiLiao,
-        11 => LevelKind.ChaiDan,
-        _ => LevelKind.One,
+        5 => ClassEnum.Type.ZhiLiao,
+        11 => ClassEnum.Type.ChaiDan,
+        _ => ClassEnum.Type.One,
     };
 
     /// <summary>The battle scene a level number is played on.</summary>
@@ -57,9 +57,9 @@ static class LevelTable
         var level = Math.Max(row, 1);
         var scene = SceneOf(level);
         var objective = Objective(scene);
-        var waves = objective == LevelKind.One ? Waves(scene) : WaveKind.One;
-        var special = objective != LevelKind.One;
-        var plain = !special && waves == WaveKind.One;
+        var waves = objective == ClassEnum.Type.One ? Waves(scene) : GameNpcType.One;
+        var special = objective != ClassEnum.Type.One;
+        var plain = !special && waves == GameNpcType.One;
         var health = EnemyHealth(level);
         return new SceneData
         {
@@ -75,13 +75,13 @@ static class LevelTable
             DunPai = plain ? Math.Min(2, (level - 1) / 8) : 0,
             HuoJianPao = plain || special ? Math.Min(2, (level - 1) / 15) : 0,
             UAV = plain ? Math.Min(2, Math.Max(0, (level - 10) / 20)) : 0,
-            SceneDesA = (int)(objective switch { LevelKind.ZhiLiao => Str.Scene5, LevelKind.ChaiDan => Str.Scene11, _ => Str.SceneDes }),
-            SceneDesB = (int)(objective switch { LevelKind.ZhiLiao => Str.Scene5_1, LevelKind.ChaiDan => Str.Scene11_1, _ => Str.WaveTarget }),
+            SceneDesA = (int)(objective switch { ClassEnum.Type.ZhiLiao => Str.Scene5, ClassEnum.Type.ChaiDan => Str.Scene11, _ => Str.SceneDes }),
+            SceneDesB = (int)(objective switch { ClassEnum.Type.ZhiLiao => Str.Scene5_1, ClassEnum.Type.ChaiDan => Str.Scene11_1, _ => Str.WaveTarget }),
             SceneType = special ? 1 : 0,
             Type = objective,
             GameType = waves,
-            WaveTime = objective == LevelKind.ChaiDan ? 3 : 0,
-            RecommendGUN = ((int)(objective switch { LevelKind.ZhiLiao => Str.Sniper_rifle, LevelKind.ChaiDan => Str.Shotgun, _ => Str.Automatic_rifle })).ToString(),
+            WaveTime = objective == ClassEnum.Type.ChaiDan ? 3 : 0,
+            RecommendGUN = ((int)(objective switch { ClassEnum.Type.ZhiLiao => Str.Sniper_rifle, ClassEnum.Type.ChaiDan => Str.Shotgun, _ => Str.Automatic_rifle })).ToString(),
             RecommendATK = (int)Math.Ceiling(health / 4 / 5) * 5,
             WaveID = scene,
         };

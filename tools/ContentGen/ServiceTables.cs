@@ -1,4 +1,4 @@
-using ContentGen.Rows;
+using ClassEnum;
 
 namespace ContentGen;
 
@@ -95,13 +95,13 @@ static class ServiceTables
     }
 
     public static List<EventData> Events() =>
-        Named().Select(e => new EventData { ToKen = Token(e.Name, "event"), EventName = e.Name, Des = e.Des }).ToList();
+        Named().Select(e => new EventData { ToKen = Token(e.Name, "event"), EventName = Enum.Parse<AdjustEventType>(e.Name), Des = e.Des }).ToList();
 
     public static List<AndroidEvntData> AndroidTokens() =>
-        Named().Select(e => new AndroidEvntData { ToKen = Token(e.Name, "android"), EventName = e.Name, TokenIOS = Token(e.Name, "ios") }).ToList();
+        Named().Select(e => new AndroidEvntData { ToKen = Token(e.Name, "android"), EventName = Enum.Parse<AdjustEventType>(e.Name), TokenIOS = Token(e.Name, "ios") }).ToList();
 
     public static List<IOSEvntData> IosTokens() =>
-        Named().Select(e => new IOSEvntData { ToKen = Token(e.Name, "ios"), EventName = e.Name }).ToList();
+        Named().Select(e => new IOSEvntData { ToKen = Token(e.Name, "ios"), EventName = Enum.Parse<AdjustEventType>(e.Name) }).ToList();
 
     /// <summary>A made-up six-character token, stable for a name and platform (lower case, so never holding "AD").</summary>
     static string Token(string name, string platform)

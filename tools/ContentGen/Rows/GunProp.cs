@@ -1,4 +1,0 @@
-namespace ContentGen.Rows;
-
-/// <summary>Gun classes.</summary>
-enum GunProp { pistol, rifle, submachine, shotgun, sniper }

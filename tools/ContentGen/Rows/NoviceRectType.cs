@@ -1,4 +1,0 @@
-namespace ContentGen.Rows;
-
-/// <summary>Shape of a guide step's hole.</summary>
-enum NoviceRectType { Rect, Circle }

@@ -1,4 +1,0 @@
-namespace ContentGen.Rows;
-
-/// <summary>Hero skills.</summary>
-enum SkillType { Hp, AddHp, AddDamage, Gold, Bullet, Dodge, Seckill }

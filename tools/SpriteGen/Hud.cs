@@ -1,0 +1,84 @@
+namespace SpriteGen;
+
+/// <summary>
+/// Battle HUD singles: the sniper warning marker (aiming, then fired), the special-wave icons and banners, and the
+/// selection marker set.
+/// </summary>
+public static class Hud
+{
+    static readonly Rgba Warn = Rgba.Hex("#FF3B30"), Amber = Rgba.Hex("#FFC531");
+
+    public static IEnumerable<SpriteRecipe> All()
+    {
+        yield return new SpriteRecipe("hud/spnieStart", 128, 128, SniperAiming);
+        yield return new SpriteRecipe("hud/spnieExit", 128, 128, SniperFired);
+        yield return new SpriteRecipe("hud/Wavegold", 128, 128, c => UiIcons.Draw(c, "Gold", 0, 0, 128));
+        yield return new SpriteRecipe("hud/WaveUAV", 128, 128, Drone);
+        yield return new SpriteRecipe("hud/wurenjiBg", 512, 160, c => Banner(c, Rgba.Hex("#B0281F"), Rgba.Hex("#FFB02B")), SpriteBank.Border(64, 40, 64, 40));
+        yield return new SpriteRecipe("hud/goldjiBg", 512, 160, c => Banner(c, Rgba.Hex("#C98A10"), Rgba.Hex("#FFF1A0")), SpriteBank.Border(64, 40, 64, 40));
+        yield return new SpriteRecipe("sele/Bg", 128, 128, c => c.Fill(Shape.Circle(64, 64, 60), Rgba.Black.WithA(0.45f)));
+        yield return new SpriteRecipe("sele/Scale", 128, 128, c => c.Fill(UiIcons.Ring(64, 64, 54, 6), Rgba.White));
+        yield return new SpriteRecipe("sele/Rotate", 128, 128, Rotate);
+        yield return new SpriteRecipe("sele/Target", 128, 128, Crosshair);
+    }
+
+    static void Reticle(Canvas c, Rgba color)
+    {
+        c.Fill(Shape.Circle(64, 64, 56), color.WithA(0.25f), soft: 10);
+        var ring = UiIcons.Ring(64, 64, 40, 7);
+        var ticks = Shape.Rect(61, 8, 67, 36).Or(Shape.Rect(61, 92, 67, 120)).Or(Shape.Rect(8, 61, 36, 67)).Or(Shape.Rect(92, 61, 120, 67));
+        Art.Sticker(c, 3, (ring.Or(ticks), color));
+    }
+
+    static void SniperAiming(Canvas c)
+    {
+        Reticle(c, Warn);
+        c.Fill(Shape.Rect(59, 40, 69, 70, 4), Rgba.White);
+        c.Fill(Shape.Circle(64, 82, 5.5f), Rgba.White);
+    }
+
+    static void SniperFired(Canvas c)
+    {
+        c.Fill(Shape.Star(64, 64, 60, 22, 10), Paint.Radial(64, 64, 60, Rgba.White, Amber.WithA(0.3f)));
+        Reticle(c, Amber);
+        Art.Shade(c, Shape.Circle(64, 64, 10), Warn, 0.5f);
+    }
+
+    static void Drone(Canvas c)
+    {
+        var dark = Rgba.Hex("#3A3F4A");
+        var arms = Shape.Line(28, 44, 100, 84, 8).Or(Shape.Line(100, 44, 28, 84, 8));
+        var rotors = Shape.Ellipse(24, 40, 20, 6).Or(Shape.Ellipse(104, 40, 20, 6)).Or(Shape.Ellipse(24, 84, 20, 6)).Or(Shape.Ellipse(104, 84, 20, 6));
+        var body = Shape.Rect(44, 50, 84, 78, 10);
+        Art.Sticker(c, 4, (arms, dark), (rotors, UiIcons.Steel), (body, Rgba.Hex("#5A6478")));
+        c.Fill(Shape.Circle(64, 70, 6), Warn);
+        c.Fill(Shape.Circle(62, 68, 2), Rgba.White, 0.8f);
+    }
+
+    static void Banner(Canvas c, Rgba color, Rgba trim)
+    {
+        var band = Shape.Poly((24, 20), (488, 20), (504, 80), (488, 140), (24, 140), (8, 80));
+        c.Fill(band.Move(0, 4), Rgba.Black, 0.4f, soft: 6);
+        c.Fill(band.Inflate(3), Art.Ink);
+        c.Fill(band, Paint.Vertical(20, color.Lighter(0.3f), 140, color.Darker(0.35f)));
+        var inner = band.Inflate(-10);
+        for (int i = -2; i < 30; i++)
+            c.Fill(Shape.Poly((i * 20f, 20), (i * 20f + 8, 20), (i * 20f - 32, 140), (i * 20f - 40, 140)).And(inner.Minus(Shape.Rect(64, 20, 448, 140))), Rgba.Black, 0.25f);
+        c.Stroke(inner, 3, trim, 0.9f);
+        c.Fill(Shape.Rect(30, 26, 482, 56, 12).And(inner), Rgba.White, 0.18f);
+    }
+
+    static void Rotate(Canvas c)
+    {
+        c.Fill(UiIcons.Ring(64, 64, 50, 8, 20, 160).Or(UiIcons.Ring(64, 64, 50, 8, 200, 340)), Rgba.White);
+        c.Fill(Shape.Poly((108, 72), (124, 56), (96, 56)).Move(0, 4), Rgba.White);
+        c.Fill(Shape.Poly((20, 56), (4, 72), (32, 72)).Move(0, -4), Rgba.White);
+    }
+
+    static void Crosshair(Canvas c)
+    {
+        c.Fill(UiIcons.Ring(64, 64, 30, 5), Warn);
+        c.Fill(Shape.Rect(62, 14, 66, 44).Or(Shape.Rect(62, 84, 66, 114)).Or(Shape.Rect(14, 62, 44, 66)).Or(Shape.Rect(84, 62, 114, 66)), Warn);
+        c.Fill(Shape.Circle(64, 64, 4), Warn);
+    }
+}
