@@ -33,15 +33,7 @@ public class LevelGunShowMananager : Behaviour
         if (_des.Exists()) _des!.Text = string.Format(MyGame.GetStrLanguage(STR.LevelGun_Uplock), teaser.Level);
         if (_icon.Exists() && row is not null)
         {
-            Sprite? sprite = null;
-            var holder = Resource.Get;
-            if (holder is not null)
-                foreach (var s in holder.WeaponSprites)
-                    if (s is not null && s.Name == row.gunType.ToString())
-                    {
-                        sprite = s;
-                        break;
-                    }
+            var sprite = UiMainPanel.WeaponSprite(row.gunType);
             _icon!.Sprite = sprite;
             _icon.Enabled = sprite is not null;
         }

@@ -437,7 +437,7 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
     }
 
     /// <summary>The first weapon sprite named after the gun type, or null.</summary>
-    static Engine.Content.Sprite? WeaponSprite(GunType type)
+    internal static Engine.Content.Sprite? WeaponSprite(GunType type)
     {
         var holder = Resource.Get;
         if (holder is null) return null;
