@@ -42,6 +42,7 @@ public sealed partial class LoopTests : IDisposable
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), """{ "keepLogging": true }""");
         var content = Path.Combine(DesktopProcess.RepositoryRoot(), "content");
+        Assert.True(File.Exists(Path.Combine(content, "scenes", "LoadScene" + ".scene.json")), "the loading screen's scene is in the content");
         string[] args = ["--content", content, "--data-dir", DataDir, "--seed", "5"];
         (int Level, int Gold) first, back;
 

@@ -13,6 +13,7 @@ public class GameLoopTests
     public void A_won_level_pays_double_for_the_video_and_the_hub_opens_on_the_next_level_with_the_money_flight()
     {
         using var booted = new BootedGame();
+        Assert.True(Engine.Scenes.SceneManager.HasScene(Constant.LoadSceneName), "the loading screen's scene is in the content");
         var ads = AdMediation.UseScripted();
         booted.Boot();
         Assert.True(booted.RunToMainMenu());
