@@ -18,6 +18,7 @@ public class Image : Graphic, ILayoutElement
     [Authored] bool fillClockwise = true;
     [Authored] float fillAmount = 1f;
     [Authored] bool fillCenter = true;
+    [Authored] bool preserveAspect;
 
     public Sprite? Sprite
     {
@@ -70,6 +71,13 @@ public class Image : Graphic, ILayoutElement
         set => fillCenter = value;
     }
 
+    /// <summary>Whether a simple image keeps its sprite's proportions, drawn as large as fits, centred in the rectangle.</summary>
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => preserveAspect = value;
+    }
+
     /// <summary>Sizes the rectangle to the sprite's pixel size (nothing without a sprite).</summary>
     public override void SetNativeSize()
     {
@@ -102,10 +110,21 @@ public class Image : Graphic, ILayoutElement
                 ImageGeometry.AddSliced(list, m, r, sprite.Border, new Vector2(sprite.Width, sprite.Height), fillCenter);
                 break;
             default:
+                if (preserveAspect && sprite is not null) r = Fit(r, sprite.Width, sprite.Height);
                 ImageGeometry.AddQuad(list, m, r.Min, r.Max, Vector2.Zero, Vector2.One);
                 break;
         }
         entry.VertexCount = list.VertexCount - entry.FirstVertex;
         if (entry.VertexCount > 0) list.AddItem(entry);
+    }
+
+    /// <summary>The largest rectangle of the sprite's proportions inside <paramref name="r"/>, centred.</summary>
+    internal static UiRect Fit(UiRect r, float spriteWidth, float spriteHeight)
+    {
+        if (spriteWidth <= 0f || spriteHeight <= 0f || r.Width <= 0f || r.Height <= 0f) return r;
+        float scale = MathF.Min(r.Width / spriteWidth, r.Height / spriteHeight);
+        var size = new Vector2(spriteWidth * scale, spriteHeight * scale);
+        var min = r.Min + (new Vector2(r.Width, r.Height) - size) * 0.5f;
+        return new UiRect(min.X, min.Y, size.X, size.Y);
     }
 }

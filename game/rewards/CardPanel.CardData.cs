@@ -67,7 +67,10 @@ public partial class CardPanel
 
         void SetIcon(Sprite? sprite)
         {
-            if (icon is not null && sprite is not null) icon.Sprite = sprite;
+            if (icon is null || sprite is null) return;
+            icon.Sprite = sprite;
+            // Gun pictures are wide; the icon's square keeps every picture's proportions.
+            icon.PreserveAspect = true;
         }
 
         static Sprite? Face(Resource? holder, AwaredType kind)

@@ -5,7 +5,7 @@ using Engine.Scenes;
 /// The persistent boot-scene component through which the whole game reaches the advertising glue: it publishes the
 /// <see cref="IronSourceManager"/> on its own object as <see cref="AdPlayer"/>.
 /// </summary>
-public class AdManager : Behaviour
+public partial class AdManager : Behaviour
 {
     /// <summary>The ad player; every panel and the game manager reach it only through here.</summary>
     public IAdManager? AdPlayer;
@@ -22,6 +22,7 @@ public class AdManager : Behaviour
 
     protected override void OnCreate()
     {
+        synchronousIp();
         instance = this;
         SceneObject.KeepAcrossScenes();
         TakePlayer();

@@ -114,6 +114,18 @@ public class DrawListTests
         if (sideY != 0) Assert.Equal(sideY, MathF.Sign(offset.Y));
     }
 
+    [Theory]
+    [InlineData(100f, 100f, 256f, 128f, 0f, 25f, 100f, 50f)]
+    [InlineData(100f, 100f, 64f, 128f, 25f, 0f, 50f, 100f)]
+    [InlineData(200f, 100f, 10f, 10f, 50f, 0f, 100f, 100f)]
+    [InlineData(100f, 100f, 0f, 10f, 0f, 0f, 100f, 100f)]
+    public void An_aspect_keeping_image_fits_its_sprite_centred_in_the_rectangle(
+        float w, float h, float spriteW, float spriteH, float x, float y, float fitW, float fitH)
+    {
+        var fit = Image.Fit(new UiRect(0f, 0f, w, h), spriteW, spriteH);
+        Assert.Equal(new UiRect(x, y, fitW, fitH), fit);
+    }
+
     [Fact]
     public void Sliced_images_keep_their_borders_and_can_leave_out_the_middle()
     {

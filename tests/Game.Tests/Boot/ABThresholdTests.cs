@@ -31,7 +31,7 @@ public sealed class ABThresholdTests : IDisposable
         game.Host.RunSeconds(5f);
 
         Assert.Equal(threshold, game.Info.WaveStartInner);
-        var request = Assert.Single(game.Http.Requests);
+        var request = Assert.Single(game.Http.RequestsTo(BootedGame.ConfigureUrl));
         Assert.Equal(("Post", BootedGame.ConfigureUrl, null), (request.Method, request.Url, request.ContentType));
         Assert.Equal("""{"app_name":"QD_Simple"}""", Encoding.UTF8.GetString(request.Body!));
     }
@@ -115,7 +115,7 @@ public sealed class ABThresholdTests : IDisposable
 
         game.Host.RunSeconds(2f);
 
-        Assert.Empty(game.Http.Requests);
+        Assert.Empty(game.Http.RequestsTo(BootedGame.ConfigureUrl));
         Assert.Equal(9, game.Info.WaveStartInner);
     }
 }

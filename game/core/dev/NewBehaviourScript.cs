@@ -1,0 +1,6 @@
+using Engine.Scenes;
+
+/// <summary>An empty component a scene may carry.</summary>
+public class NewBehaviourScript : Behaviour
+{
+}
