@@ -85,6 +85,7 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
     public Vector3 waveguidepo;
 
     Tween? carouselTween;
+    bool carouselDragging;
 
     protected override void OnCreate()
     {
@@ -113,9 +114,15 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
         Log.Info($"Main menu shown at level {PlayerInfo.wave} with {PlayerInfo.gold} gold.");
     }
 
-    /// <summary>Spins the selected level effect once per frame while it is on.</summary>
+    /// <summary>Settles a swiped carousel on a gun, and spins the selected level effect while it is on.</summary>
     protected override void OnUpdate()
     {
+        if (WeaponList.Exists())
+        {
+            bool dragging = WeaponList!.IsDragging;
+            if (carouselDragging && !dragging) SettleCarousel();
+            carouselDragging = dragging;
+        }
         if (!IsOpen || !Rotate.Exists()) return;
         var euler = Rotate!.LocalEulerAngles;
         euler.Z -= currLevelSpeed;
@@ -467,6 +474,23 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
             carouselTween = WeaponList!.HorizontalNormalizedPosTo(position, 0.3f);
         ShowCarouselGun();
         RefreshWeaponList();
+    }
+
+    /// <summary>A swipe of the carousel ends on the gun nearest to where it was let go, which becomes the primary gun.</summary>
+    void SettleCarousel()
+    {
+        var owned = Save.weaponDatas;
+        if (owned.Count <= 1) return;
+        int nearest = Math.Clamp((int)MathF.Round(WeaponList!.HorizontalNormalizedPosition * (owned.Count - 1)), 0, owned.Count - 1);
+        int step = nearest - _WeaponUsing;
+        if (step == 0)
+        {
+            carouselTween?.Kill();
+            carouselTween = WeaponList.HorizontalNormalizedPosTo(HubRules.CarouselPosition(_WeaponUsing, owned.Count) ?? 0f, 0.3f);
+            return;
+        }
+        _WeaponUsing = nearest - Math.Sign(step);
+        ChangeGun(step < 0);
     }
 
     /// <summary>The detail view follows the gun in the carousel.</summary>

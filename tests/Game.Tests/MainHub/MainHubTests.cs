@@ -88,6 +88,18 @@ public class MainHubTests
         Assert.Equal(3, game.Hub.WeaponEntries.Count);
     }
 
+    [Fact]
+    public void A_swipe_of_the_carousel_settles_on_the_next_gun_and_makes_it_primary()
+    {
+        using var game = new HubGame(HubGame.Save(3, 13, 4, 16));
+        // The carousel sits at (0, 420) of the 1080 x 1920 canvas; screen coordinates start at the bottom left.
+        game.Host.Pointer.Drag(new System.Numerics.Vector2(760, 1380), new System.Numerics.Vector2(420, 1380), 12);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(4, game.Info.HandA);
+        Assert.Equal(0.5f, game.Hub.WeaponList!.HorizontalNormalizedPosition, 2);
+        Assert.True(game.Shown(HubGame.Page + "L"));
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(5, true)]
