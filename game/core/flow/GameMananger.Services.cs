@@ -346,7 +346,7 @@ public partial class GameMananger
 
     Transform? Holder(int index) => index < Transform.ChildCount ? Transform.GetChild(index) : null;
 
-    static void RequestRevenueReport() => Log.Info("No revenue reporter yet: the view count is kept for later.");
+    static void RequestRevenueReport() => AdManager.Instance?.synchronousIp();
 
-    static void UploadScore() => Log.Info("No server client yet: the ranking score is not uploaded.");
+    static void UploadScore() => LogServerManager.Instance?.ModeifiScore();
 }

@@ -17,7 +17,11 @@ public sealed class ABThresholdTests : IDisposable
         game.Boot();
     }
 
-    int Requests => game.Http.RequestsTo(BootedGame.ConfigureUrl).Count;
+    // The server client asks the same address for its own configuration; only the game manager's requests count here.
+    IEnumerable<Engine.Platform.HttpRequestData> ThresholdRequests =>
+        game.Http.RequestsTo(BootedGame.ConfigureUrl).Where(r => Encoding.UTF8.GetString(r.Body ?? []).Contains("QD_Simple"));
+
+    int Requests => ThresholdRequests.Count();
 
     [Theory]
     [InlineData("A", 4)]
@@ -31,7 +35,7 @@ public sealed class ABThresholdTests : IDisposable
         game.Host.RunSeconds(5f);
 
         Assert.Equal(threshold, game.Info.WaveStartInner);
-        var request = Assert.Single(game.Http.RequestsTo(BootedGame.ConfigureUrl));
+        var request = Assert.Single(ThresholdRequests);
         Assert.Equal(("Post", BootedGame.ConfigureUrl, null), (request.Method, request.Url, request.ContentType));
         Assert.Equal("""{"app_name":"QD_Simple"}""", Encoding.UTF8.GetString(request.Body!));
     }
@@ -115,7 +119,7 @@ public sealed class ABThresholdTests : IDisposable
 
         game.Host.RunSeconds(2f);
 
-        Assert.Empty(game.Http.RequestsTo(BootedGame.ConfigureUrl));
+        Assert.Empty(ThresholdRequests);
         Assert.Equal(9, game.Info.WaveStartInner);
     }
 }

@@ -197,15 +197,20 @@ public sealed class StartUpTests : IDisposable
     {
         game.Boot();
 
+        var bridge = game.Host.Runtime.GetSystem<PhoneBridgeService>();
+        // Other start-up services use the bridge too; only the game manager's asks count here.
+        var managersCalls = () => bridge.Calls.Where(c => c.Arguments is [ "GameMananger" ]).ToList();
+        game.Host.RunSeconds(0.5f);
+        int before = managersCalls().Count;
+
         game.Manager.ReceiveURI("");
         game.Host.RunSeconds(1.9f);
-        var bridge = game.Host.Runtime.GetSystem<PhoneBridgeService>();
-        Assert.Empty(bridge.Calls);
+        Assert.Equal(before, managersCalls().Count);
         game.Host.RunSeconds(30f);
 
-        Assert.Equal(6, bridge.Calls.Count);
-        Assert.All(bridge.Calls, c => Assert.Equal(("com.zeq.deeplink.GetDeepLinkURI", "start", "GameMananger"),
-            (c.ClassName, c.Method, Assert.Single(c.Arguments))));
+        var calls = managersCalls().Skip(before).ToList();
+        Assert.Equal(6, calls.Count);
+        Assert.All(calls, c => Assert.Equal(("com.zeq.deeplink.GetDeepLinkURI", "start"), (c.ClassName, c.Method)));
         Assert.Equal(6, game.Manager._GetDeepLinkCount);
     }
 
@@ -217,8 +222,7 @@ public sealed class StartUpTests : IDisposable
         game.Manager.ReceiveURI("https://example.test/open?x=1");
 
         var row = AdjustEventManager.FindRow(AdjustEventType.deeplink)!;
-        var tracked = Assert.Single(game.Host.Runtime.GetSystem<AttributionService>().Events);
-        Assert.Equal(row.ToKen, tracked.Token);
+        var tracked = Assert.Single(game.Host.Runtime.GetSystem<AttributionService>().Events, e => e.Token == row.ToKen);
         Assert.Equal(new KeyValuePair<string, string>("link", "https://example.test/open?x=1"), Assert.Single(tracked.Parameters));
     }
 }
