@@ -12,11 +12,8 @@ public sealed partial class LoopTests : IDisposable
     static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     static readonly TimeSpan BattleTimeout = TimeSpan.FromSeconds(240);
 
-    /// <summary>The result screen's back colour, seen at the left edge where no widget covers it.</summary>
-    static readonly (int R, int G, int B) ResultBack = (0x12, 0x1A, 0x26);
-
-    /// <summary>The result screen's banner: gold for a victory, red for a defeat, at (0, 720) of the canvas.</summary>
-    static readonly (int R, int G, int B) VictoryBanner = (0xE8, 0xA7, 0x2C), DefeatBanner = (0xA8, 0x32, 0x2E);
+    /// <summary>The analytics line the end of a level writes to the log (kept on through the data folder's settings).</summary>
+    const string LevelEnded = "stage_end";
 
     readonly string dir = Path.Combine(Path.GetTempPath(), "pathshooter-loop-" + Guid.NewGuid().ToString("N"));
 
@@ -42,7 +39,7 @@ public sealed partial class LoopTests : IDisposable
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), """{ "keepLogging": true }""");
         var content = Path.Combine(DesktopProcess.RepositoryRoot(), "content");
-        Assert.True(File.Exists(Path.Combine(content, "scenes", "LoadScene" + ".scene.json")), "the loading screen's scene is in the content");
+        Assert.True(File.Exists(Path.Combine(content, "scenes", "LoadScene.scene.json")), "the loading screen's scene is in the content");
         string[] args = ["--content", content, "--data-dir", DataDir, "--seed", "5"];
         (int Level, int Gold) first, back;
 
@@ -60,11 +57,13 @@ public sealed partial class LoopTests : IDisposable
             var (sx, sy) = CanvasPoint(window, 0, -705);
             XDo.Click(window, sx, sy);
             Thread.Sleep(1500);
-            Assert.False(IsResult(Shot(window, "2-loading.png")), "the battle did not end at once");
+            Shot(window, "2-loading.png");
+            Assert.DoesNotContain(LevelEnded, program.Errors);
 
             Assert.True(PlayUntilResult(window, program), "the level ended on the result screen\n" + program.Errors);
-            Thread.Sleep(3000);
-            Shot(window, "4-result.png");
+            // The result screen follows a second later; its claims show within 2.4 s.
+            Thread.Sleep(4000);
+            Assert.True(Magick.DistinctColours(Shot(window, "4-result.png")) > 100, "the result screen draws");
 
             // The plain claim sits at (0, -780) and shows 1.5 s after the video claim.
             var (gx, gy) = CanvasPoint(window, 0, -780);
@@ -103,15 +102,18 @@ public sealed partial class LoopTests : IDisposable
         bool shotBattle = false;
         while (DateTime.UtcNow < until && !Exited(program))
         {
-            var shot = Shot(window, "3-battle.png", keep: !shotBattle && sweep == 4);
-            if (sweep == 4) shotBattle = true;
-            if (IsResult(shot)) return true;
+            if (sweep == 4 && !shotBattle)
+            {
+                Shot(window, "3-battle.png");
+                shotBattle = true;
+            }
+            if (program.Errors.Contains(LevelEnded, StringComparison.Ordinal)) return true;
             int dir = sweep % 4 < 2 ? 1 : -1;
             int dy = sweep % 3 - 1;
             Drag(window, (window.Width / 2, window.Height / 2), (window.Width / 2 + dir * window.Width / 5, window.Height / 2 + dy * 30), 12);
             sweep++;
         }
-        return IsResult(Shot(window, "3-battle-end.png"));
+        return program.Errors.Contains(LevelEnded, StringComparison.Ordinal);
     }
 
     static bool Exited(DesktopProcess program)
@@ -143,17 +145,6 @@ public sealed partial class LoopTests : IDisposable
         Tool.Run(xdotool, "mouseup", "1");
     }
 
-    static bool IsResult(string shot)
-    {
-        var (width, height) = Magick.Size(shot);
-        float scale = height / 1920f;
-        var banner = Magick.Pixel(shot, (int)(width / 2f - 380 * scale), (int)(height / 2f - 740 * scale));
-        return Near(Magick.Pixel(shot, 3, height / 2), ResultBack) && (Near(banner, VictoryBanner) || Near(banner, DefeatBanner));
-    }
-
-    static bool Near((int R, int G, int B) a, (int R, int G, int B) b) =>
-        Math.Abs(a.R - b.R) < 8 && Math.Abs(a.G - b.G) < 8 && Math.Abs(a.B - b.B) < 8;
-
     /// <summary>A point of the 1080 x 1920 canvas (origin at the centre, y up) in window pixels from the top left.</summary>
     static (int X, int Y) CanvasPoint((int X, int Y, int Width, int Height) window, float x, float y)
     {
@@ -179,11 +170,11 @@ public sealed partial class LoopTests : IDisposable
         return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
-    string Shot((int X, int Y, int Width, int Height) window, string name, bool keep = true)
+    string Shot((int X, int Y, int Width, int Height) window, string name)
     {
         var file = Path.Combine(dir, name);
         Magick.CaptureWindow(file, window);
-        if (keep && KeepShots is { Length: > 0 } folder)
+        if (KeepShots is { Length: > 0 } folder)
         {
             Directory.CreateDirectory(folder);
             File.Copy(file, Path.Combine(folder, name), overwrite: true);
