@@ -63,6 +63,9 @@ public sealed class RaylibUiRenderer
             SetClip(in item);
             switch (item.Kind)
             {
+                case UiDrawKind.Image when HoleMaskDrawer.IsHoleMask(item.Material):
+                    HoleMaskDrawer.Draw(in item, screenHeight);
+                    break;
                 case UiDrawKind.Image:
                     DrawTriangles(in item, vertices.Slice(item.FirstVertex, item.VertexCount));
                     break;

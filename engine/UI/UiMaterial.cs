@@ -13,7 +13,12 @@ public sealed class UiMaterial : Asset
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
 
-    public UiMaterial(string shaderName = "")
+    /// <summary>A material with no shader name; content files set <see cref="ShaderName"/>.</summary>
+    public UiMaterial() : this("")
+    {
+    }
+
+    public UiMaterial(string shaderName)
     {
         ShaderName = shaderName;
     }

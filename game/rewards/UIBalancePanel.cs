@@ -273,18 +273,7 @@ public class UIBalancePanel : UiBasic
             Log.Warning("Result screen: no game manager; the video claim is not offered.");
             return;
         }
-        var player = AdManager.Instance?.AdPlayer;
-        if (player is null || !player.getVideo)
-        {
-            manager.ShowTips(MyGame.GetStrLanguage(STR.Ad_Hit));
-            return;
-        }
-        if (!manager.ComputeNetwork())
-        {
-            manager.ShowTips(MyGame.GetStrLanguage(STR.Tip_CheckNet));
-            return;
-        }
-        manager.ShowRewardAd(DoublePlacement);
+        if (manager.CanAskRewardAd()) manager.ShowRewardAd(DoublePlacement);
     }
 
     /// <summary>The watched video's pay-out: <paramref name="times"/> × the total, then back to the main menu.</summary>

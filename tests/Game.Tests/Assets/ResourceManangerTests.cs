@@ -75,7 +75,7 @@ public sealed class ResourceManangerTests : IDisposable
         MakeHolder(r => r.CountryFlag = new() { Sprite("a"), Sprite("b") });
         object? found = lookup switch
         {
-            "ui" => ResourceMananger.GetUIObj(UIType.UICashPanel),
+            "ui" => ResourceMananger.GetUIObj((UIType)27),
             "icon" => ResourceMananger.GetWeaponIconSprite(GunType.M9),
             "weapon" => ResourceMananger.GetWeaponPrefab("Nope"),
             "show" => ResourceMananger.GetShowWeaponObjs("Nope"),

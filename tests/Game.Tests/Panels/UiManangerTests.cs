@@ -153,12 +153,15 @@ public sealed class UiManangerTests : IDisposable
         Assert.Same(f.Canvas.Transform, f.Ui.GetCan());
     }
 
+    /// <summary>A kind kept free: it never has a template.</summary>
+    const UIType FreeKind = (UIType)27;
+
     [Fact]
     public void A_kind_without_a_template_logs_and_opens_nothing()
     {
-        Assert.Null(f.Ui.OpenUi(UIType.UICashPanel));
+        Assert.Null(f.Ui.OpenUi(FreeKind));
         Assert.True(f.Logged("未包含此ui对象"));
-        Assert.True(f.Logged("获取面板失败  面板====>UICashPanel"));
+        Assert.True(f.Logged("获取面板失败  面板====>27"));
         Assert.False(f.Manager._IsStopGameActivity);
         Assert.Empty(f.Canvas.Transform.Children);
     }

@@ -54,7 +54,8 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void Without_the_currency_pop_up_a_credit_still_counts()
     {
-        ResourceMananger.UIPrefabDic.Remove(UIType.UIMoneyPanel);
+        // A template without its panel component makes no currency pop-up.
+        ResourceMananger.UIPrefabDic[UIType.UIMoneyPanel] = Engine.Content.Template.Build("UIMoneyPanel", _ => { }, rect: true);
 
         game.Manager.AddGold(40, 0, true);
 

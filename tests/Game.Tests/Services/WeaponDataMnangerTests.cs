@@ -162,7 +162,8 @@ public sealed class WeaponDataMnangerTests : IDisposable
     [Fact]
     public void Without_the_trial_panel_no_offer_is_made_and_the_game_keeps_running()
     {
-        ResourceMananger.UIPrefabDic.Remove(UIType.UiWeaponTryOut);
+        // The real panel template exists now; one that makes no panel stands for a missing one.
+        ResourceMananger.UIPrefabDic[UIType.UiWeaponTryOut] = Game.Tests.Assets.AssetFixtures.Thing(nameof(UIType.UiWeaponTryOut));
 
         weapons.TrialWeapon(false);
 

@@ -1,0 +1,25 @@
+// Rewarded videos asked for by the hub's cups and the prize wheel: they check the network as well as the video.
+public partial class GameMananger
+{
+    /// <summary>
+    /// Requests the rewarded video of <paramref name="placement"/> when one is ready and the network is reachable;
+    /// otherwise shows the no-video toast (<c>Ad_Hit</c>) or the check-network toast (<c>Tip_CheckNet</c>).
+    /// True when the video was requested.
+    /// </summary>
+    public bool ShowRewardAdOnline(int placement)
+    {
+        var player = AdManager.Instance?.AdPlayer;
+        if (player is null || !player.getVideo)
+        {
+            ShowTips(MyGame.GetStrLanguage(STR.Ad_Hit));
+            return false;
+        }
+        if (!ComputeNetwork())
+        {
+            ShowTips(MyGame.GetStrLanguage(STR.Tip_CheckNet));
+            return false;
+        }
+        ShowRewardAd(placement);
+        return true;
+    }
+}

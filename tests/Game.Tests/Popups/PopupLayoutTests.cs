@@ -1,0 +1,54 @@
+using ClassEnum;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game.Tests.Popups;
+
+/// <summary>Every pop-up opens from its template and fits the portrait window: readable texts inside their boxes.</summary>
+public sealed class PopupLayoutTests : IDisposable
+{
+    readonly PopupGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(UIType.UIRewardPanel)]
+    [InlineData(UIType.UIMoneyPanel)]
+    [InlineData(UIType.UIOffLinePanel)]
+    [InlineData(UIType.OfflineEarningsPanel)]
+    [InlineData(UIType.UICashPanel)]
+    [InlineData(UIType.UIGetGoldPanel)]
+    [InlineData(UIType.UIAddTiLiPanel)]
+    [InlineData(UIType.UIThanksPanel)]
+    [InlineData(UIType.UISceneDesPanel)]
+    [InlineData(UIType.UIPurchasePanel)]
+    public void The_panel_opens_from_its_template_and_every_shown_widget_fits_the_window(UIType kind)
+    {
+        game.Manager.SceneIndex = 11;
+        game.Manager.NeedShowMoney = 123456;
+        var panel = UiMananger.Get().OpenUi(kind);
+        Assert.NotNull(panel);
+        Assert.Equal(kind, panel!.UIType);
+        if (panel is UIRewardPanel reward) reward.InitReward(eRewardType.Gold, 99999, true, null);
+        game.Host.RunSeconds(0.25f);
+        if (panel is UIRewardPanel) game.Host.RunSeconds(2.5f);
+
+        var window = new UiRect(0, 0, Engine.Rendering.Screen.Width, Engine.Rendering.Screen.Height);
+        var labels = panel.GetComponentsInChildren<Label>().Where(l => l.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            var size = label.RectTransform!.Size;
+            bool wraps = label.Overflow != TextOverflow.Overflow;
+            Assert.True((wraps || label.PreferredWidth <= size.X + 0.5f) && label.PreferredHeight <= size.Y + 0.5f,
+                $"'{label.Text}' ({label.PreferredWidth} x {label.PreferredHeight}) overflows {label.SceneObject.Name} ({size.X} x {size.Y})");
+            Assert.True(label.FontSize >= 36, $"{label.SceneObject.Name} is too small to read");
+        }
+        foreach (var graphic in panel.GetComponentsInChildren<Graphic>().Where(g => g.SceneObject.ActiveInHierarchy))
+        {
+            var bounds = RectUtility.ScreenBounds(graphic.RectTransform!);
+            Assert.True(bounds.XMin >= window.XMin - 1 && bounds.YMin >= window.YMin - 1 && bounds.XMax <= window.XMax + 1 && bounds.YMax <= window.YMax + 1,
+                $"{graphic.SceneObject.Name} ({bounds}) leaves the window");
+        }
+    }
+}
