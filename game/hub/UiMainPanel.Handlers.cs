@@ -279,30 +279,25 @@ public partial class UiMainPanel
         UiMananger.Get().OpenUi(kind);
     }
 
-    /// <summary>Shows a hub page made from a template under the game page (the talents page); logs when it is missing.</summary>
-    public void OpenPage(string templatePath)
+    /// <summary>Shows the talents page over the game page; no tab owns it, so it has its own close.</summary>
+    public void OpenTalents()
     {
         PlayClik();
-        var existing = FindPage(templatePath);
-        if (existing is not null)
+        if (!TalentPage.Exists())
         {
-            existing.SetActive(true);
-            existing.Transform.SetAsLastSibling();
+            Log.Warning("The hub has no talents page.");
             return;
         }
-        var template = Engine.Content.Resources.Load<Engine.Content.Template>(templatePath);
-        if (template is null)
-        {
-            Log.Warning($"The hub page '{templatePath}' is not there yet.");
-            return;
-        }
-        var page = SceneObject.Instantiate(template, Transform);
-        page.Name = PageName(templatePath);
+        TalentPage!.SetActive(true);
+        StyleTab(null, false);
     }
 
-    SceneObject? FindPage(string templatePath) => Transform.Find(PageName(templatePath))?.SceneObject;
-
-    static string PageName(string templatePath) => templatePath[(templatePath.LastIndexOf('/') + 1)..];
+    public void CloseTalents()
+    {
+        PlayClik();
+        SetShown(TalentPage, false);
+        StyleTab(null, false);
+    }
 
     public void BuildGunClick()
     {

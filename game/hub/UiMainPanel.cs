@@ -60,6 +60,9 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
     public Transform? WeaponItemRoot;
     public Engine.Content.Template? WeaponItemTemplate;
 
+    /// <summary>The talents page, reached from a game-page button; any tab's page replaces it.</summary>
+    public SceneObject? TalentPage;
+
     /// <summary>The level number shown on the start control.</summary>
     public Label? StartLevelText;
 
@@ -341,7 +344,11 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
         if (obj.Exists()) obj!.SetActive(shown);
     }
 
-    public void OnGameClick(bool isOn) => StyleTab(Tog_Game, isOn);
+    public void OnGameClick(bool isOn)
+    {
+        if (isOn) SetShown(TalentPage, false);
+        StyleTab(Tog_Game, isOn);
+    }
 
     public void OnBuyWeaponClick(bool isOn)
     {
@@ -387,7 +394,8 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
             var name = tab.Transform.Find("Background/Name")?.GetComponent<Label>();
             if (name is not null) name.Color = isOn ? TabOnColor : TabOffNameColor;
         }
-        bool covered = Shown(BuyWeaponMgr) || Shown(CupMgr) || Shown(SettingMgr);
+        if (isOn && tab != Tog_Game) SetShown(TalentPage, false);
+        bool covered = Shown(BuyWeaponMgr) || Shown(CupMgr) || Shown(SettingMgr) || (TalentPage.Exists() && TalentPage!.ActiveSelf);
         SetShown(GamePage, !covered);
     }
 

@@ -10,7 +10,13 @@ public class HubVisitTests
         using var game = new HubGame(HubGame.Save(5));
         Assert.Equal(5, game.Info.DailyWinWave);
         Assert.Equal(SaveDate.ToText(game.Booted.Now), game.Info.DailyWin);
-        Assert.True(game.Booted.Logged("获取面板失败  面板====>" + UIType.UISignInPanel));
+        var signIn = UiMananger._instance!.GetUibasic(UIType.UISignInPanel);
+        Assert.True(signIn is not null && signIn.SceneObject.ActiveSelf, "the sign-in opened");
+        signIn!.Close();
+        var wheel = UiMananger._instance.GetUibasic(UIType.UIPrizePanel);
+        Assert.True(wheel is not null && wheel.SceneObject.ActiveSelf, "closing the sign-in opened the wheel");
+        wheel!.Close();
+        Assert.Null(wheel.closeInserEvent);
 
         game.Info.DailyWin = SaveDate.ToText(game.Booted.Now.AddHours(-1));
         game.Host.LoadScene(Constant.StartSceneName);
@@ -40,7 +46,12 @@ public class HubVisitTests
     [Fact]
     public void The_cash_guide_closes_only_after_its_first_two_seconds()
     {
-        using var game = new HubGame(HubGame.Save(5), bMode: true);
+        using var game = new HubGame(info =>
+        {
+            HubGame.Save(4)(info);
+            info.FirstCash = true;
+        }, bMode: true);
+        Assert.Null(UiMananger._instance!.GetUibasic(UIType.UICashPanel));
         const string guide = HubGame.Panel + "CashGuide";
         EventManager.Broadcast(UIButtonEvent.CashGuide);
         game.Host.RunFrame();
@@ -55,7 +66,7 @@ public class HubVisitTests
     [Fact]
     public void Gold_and_diamond_keys_refresh_the_balances()
     {
-        using var game = new HubGame(HubGame.Save(5), bMode: true);
+        using var game = new HubGame(HubGame.Save(4), bMode: true);
         game.Info.gold = 12345;
         game.Info.diamond = 777;
         EventManager.Broadcast(UIButtonEvent.GoldAndDiamond, true);

@@ -138,7 +138,7 @@ public class MainHubTests
     [Fact]
     public void The_tabs_show_their_pages_restyle_and_cover_the_game_page()
     {
-        using var game = new HubGame(HubGame.Save(5));
+        using var game = new HubGame(HubGame.Save(4));
         Assert.True(game.Click(HubGame.Panel + "Tabs/Tog_Cup"));
         Assert.True(game.Shown(HubGame.Panel + "CupPage"));
         Assert.False(game.Shown(HubGame.Panel + "GamePage"));
@@ -147,6 +147,25 @@ public class MainHubTests
         Assert.False(game.Shown(HubGame.Panel + "CupPage"));
         Assert.True(game.Shown(HubGame.Panel + "GamePage"));
         Assert.Equal(Engine.Mathematics.Color.White, game.Object(HubGame.Panel + "Tabs/Tog_Cup/Background/Image").GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void The_talents_button_shows_its_page_which_its_close_or_a_tab_puts_away()
+    {
+        using var game = new HubGame(HubGame.Save(4));
+        const string talents = HubGame.Panel + "TalentPage";
+        Assert.True(game.Click(HubGame.Page + "RightColumn/Talents"));
+        Assert.True(game.Shown(talents));
+        Assert.False(game.Shown(HubGame.Panel + "GamePage"));
+        Assert.True(game.Click(talents + "/Close"));
+        Assert.False(game.Shown(talents));
+        Assert.True(game.Shown(HubGame.Panel + "GamePage"));
+
+        Assert.True(game.Click(HubGame.Page + "RightColumn/Talents"));
+        Assert.True(game.Click(HubGame.Panel + "Tabs/Tog_Setting"));
+        Assert.False(game.Shown(talents));
+        Assert.True(game.Shown(HubGame.Panel + "SettingPage"));
+        Assert.False(game.Shown(HubGame.Panel + "GamePage"));
     }
 
     [Fact]
