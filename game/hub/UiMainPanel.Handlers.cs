@@ -423,7 +423,12 @@ public partial class UiMainPanel
     }
 
     /// <summary>Remembers the selected box view, switching the previous one off and the new one on.</summary>
-    public void CutBox(BoxObj? boxObj) => BoxObj = boxObj;
+    public void CutBox(BoxObj? boxObj)
+    {
+        if (BoxObj.Exists()) BoxObj!.CutBox(false);
+        if (boxObj.Exists()) boxObj!.CutBox(true);
+        BoxObj = boxObj;
+    }
 
     /// <summary>Called when the daily pop-up chain ends; nothing to do.</summary>
     public void CutStoreToggle()
