@@ -298,16 +298,31 @@ public class UIPrizePanel : UiBasic
     public void ShowReward()
     {
         var row = ran >= 0 && ran < prizeDatas.Count ? prizeDatas[ran] : null;
+        if (row is null)
+        {
+            Log.Warning($"Prize wheel: no row for sector {ran}; the spin pays nothing.");
+            GetRewardCallBack();
+            return;
+        }
+        var kind = IsTicket(row) ? eRewardType.DiamondTicket : row.Type == "Diamond" ? eRewardType.Diamond : eRewardType.Gold;
+        if (UiMananger.Get().OpenUi(UIType.UIRewardPanel) is UIRewardPanel reward)
+        {
+            reward.InitReward(kind, row.Num, kind != eRewardType.DiamondTicket, GetRewardCallBack);
+            return;
+        }
+        // Without the pop-up the prize is still paid, so the wheel never stays locked.
+        Log.Warning("Prize wheel: no reward pop-up; the prize is paid directly.");
         var manager = GameMananger._instance;
-        if (row is null) Log.Warning($"Prize wheel: no row for sector {ran}; the spin pays nothing.");
-        else if (IsTicket(row)) Log.Info("Prize wheel: a ticket sector credits nothing.");
-        else if (row.Type == "Diamond")
+        if (kind == eRewardType.Diamond)
         {
             if (manager is not null) manager.AddDiamond(row.Num);
             else Record.diamond += row.Num;
         }
-        else if (manager is not null) manager.AddGold(row.Num, 0, true);
-        else Record.gold += row.Num;
+        else if (kind == eRewardType.Gold)
+        {
+            if (manager is not null) manager.AddGold(row.Num, 0, true);
+            else Record.gold += row.Num;
+        }
         GetRewardCallBack();
     }
 

@@ -218,6 +218,7 @@ public class UISignInPanel : UiBasic
         if (!info._checkInIndex && day == EffectDay)
         {
             GrantShotEffect(info, FirstCycleEffect);
+            if (UiMananger.Get().OpenUi(UIType.UiNewEquip) is UiNewEquip show) show.Info(FirstCycleEffect, TxAwaredType.GunFire);
             return;
         }
         if (!info._checkInIndex && day == GunDay)

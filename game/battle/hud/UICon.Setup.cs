@@ -25,6 +25,7 @@ public partial class UICon
         if (enemy_text.Exists()) enemy_text!.Text = MyGame.GetStrLanguage(STR.ENEMY);
         _specailWaveg_obj = Transform.GetChildByName("WaveDes", recursive: true, includeInactive: true)?.SceneObject;
         if (IsHeroMode && _TipBg.Exists()) _TipBg!.LocalPosition -= new Vector3(0f, 100f, 0f);
+        if (IsHeroMode) CreateHeroBlock();
         armorDatas = Data.ArmorData;
         LevelIntro();
         if (scenadata is null) return;
@@ -75,6 +76,7 @@ public partial class UICon
 
     protected override void OnStart()
     {
+        if (IsHeroMode) HeroStart();
         UIType = UIType.UICon;
         AudioMananger.GetAudioMananger().SoundPlay(DBMusic.GameStart);
         UiMananger.Get().SetCurretnType = UIType.UICon;

@@ -92,7 +92,7 @@ public sealed class PrizeWheelTests : IDisposable
         Assert.True(wheel.SceneObject.ActiveSelf);
         Assert.Empty(red);
 
-        game.Host.RunFrames(SpinFrames);
+        SpinToRestAndCollect();
 
         Assert.False(wheel.IsRotating);
         Assert.Equal(210f, wheel.Pan!.LocalEulerAngles.Z, 0.5f);
@@ -103,6 +103,16 @@ public sealed class PrizeWheelTests : IDisposable
         var spin = Assert.Single(game.Analytics, e => e.Token == token);
         Assert.Equal("wheel_spin", spin.Parameters.Single(p => p.Key == "id").Value);
         Assert.Equal("X19", Text("SpinsLeft/Count"));
+    }
+
+    /// <summary>Lets the wheel come to rest, then takes the prize from the reward pop-up it opens.</summary>
+    void SpinToRestAndCollect()
+    {
+        game.Host.RunFrames(SpinFrames);
+        var reward = Assert.IsType<UIRewardPanel>(UiMananger.Get().GetUibasic(UIType.UIRewardPanel));
+        Assert.True(reward.SceneObject.ActiveSelf);
+        reward.GetReward();
+        game.Host.RunSeconds(3f);
     }
 
     [Theory]
@@ -117,7 +127,7 @@ public sealed class PrizeWheelTests : IDisposable
         PinSpin(firstDraw[sector], 0.0);
 
         wheel.RotateWheel();
-        game.Host.RunFrames(SpinFrames);
+        SpinToRestAndCollect();
 
         Assert.Equal(sector, wheel.ran);
         Assert.Equal(goldBefore + gold, Info.gold);
@@ -135,7 +145,7 @@ public sealed class PrizeWheelTests : IDisposable
         wheel.RotateWheel();
         Assert.Equal(SaveDate.ToText(game.Clock.Now), Record.LockedDate);
         game.Clock.Advance(TimeSpan.FromSeconds(3));
-        game.Host.RunFrames(SpinFrames);
+        SpinToRestAndCollect();
 
         Assert.True(Shown("Wheel/LockBG"));
         Assert.True(Shown("UnlockButton"));
