@@ -228,10 +228,26 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
         if ((wave == 1 || wave == 2) && guide.Exists() && guide!._novId != 0) guide.NovExit();
         CutGame();
         manager.startgametime = WallClock.Now;
+        SendStageStart(manager);
+        PlayClik();
+    }
+
+    /// <summary>The hero button: a hero run from the chosen level; refused while a panel is open, like the start control.</summary>
+    public void StartHero()
+    {
+        var manager = GameMananger._instance;
+        if (manager is null || manager.Get_IsStopGameActivity) return;
+        PlayClik();
+        manager.startgametime = WallClock.Now;
+        manager.StartHeroRun(Math.Max(1, manager._isselectWave));
+        SendStageStart(manager);
+    }
+
+    void SendStageStart(GameMananger manager)
+    {
         string format = manager.GetGameType == GameType.Start ? "简单{0}" : "困难{0}";
         AdjustEventManager.AdjustEvent(AdjustEventType.stage_start,
             ("id", string.Format(CultureInfo.InvariantCulture, format, manager._isselectWave)), ("type", Save.AB ?? ""));
-        PlayClik();
     }
 
     /// <summary>Switches to the loading screen with a fresh battle tally.</summary>

@@ -57,6 +57,23 @@ public class MainHubTests
     }
 
     [Fact]
+    public void The_hero_button_starts_a_hero_run_from_the_chosen_level_unless_a_panel_is_open()
+    {
+        using var game = new HubGame(HubGame.Save(6));
+        var tally = game.Manager.headCount;
+        var panel = UiMananger._instance!.OpenUi(UIType.CardShowPanel);
+        Assert.True(game.Click(HubGame.Page + "Hero"));
+        Assert.Equal(GameType.Start, game.Manager.GetGameType);
+        Assert.Same(tally, game.Manager.headCount);
+
+        panel!.Close();
+        Assert.True(game.Click(HubGame.Page + "Hero"));
+        Assert.Equal(GameType.Hero, game.Manager.GetGameType);
+        Assert.Equal(6, game.Manager.GetSceneIndex);
+        Assert.NotSame(tally, game.Manager.headCount);
+    }
+
+    [Fact]
     public void With_one_gun_both_arrows_hide_and_the_carousel_stays_put()
     {
         using var game = new HubGame(HubGame.Save(3, 13));
