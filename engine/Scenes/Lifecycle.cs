@@ -86,29 +86,42 @@ internal static class Lifecycle
         bool was = obj.ActiveInHierarchy;
         if (was == active) return;
         obj.SetActiveInHierarchyFlag(active);
-        if (active)
+        // Pooled snapshots: callbacks may add or remove components and children while the lists are walked, and
+        // pooled objects are shown and hidden every frame, so the copies must not allocate.
+        var components = Rent(obj.components, out int componentCount);
+        try
         {
-            foreach (var c in Snapshot(obj.components))
+            for (int i = 0; i < componentCount; i++)
             {
-                if (!obj.ActiveInHierarchy) return;
-                CreateAndEnable(c);
-            }
-        }
-        else
-        {
-            foreach (var c in Snapshot(obj.components))
-            {
-                if (c is Behaviour b)
+                var c = components[i];
+                if (active)
+                {
+                    if (!obj.ActiveInHierarchy) return;
+                    CreateAndEnable(c);
+                }
+                else if (c is Behaviour b)
                 {
                     b.StopAllRoutines();
                     Disable(b);
                 }
             }
         }
-        foreach (var child in Snapshot(obj.Transform.children))
+        finally
         {
-            var co = child.SceneObject;
-            ApplyActivation(co, obj.ActiveInHierarchy && co.ActiveSelf);
+            Return(components);
+        }
+        var children = Rent(obj.Transform.children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+            {
+                var co = children[i].SceneObject;
+                ApplyActivation(co, obj.ActiveInHierarchy && co.ActiveSelf);
+            }
+        }
+        finally
+        {
+            Return(children);
         }
     }
 
@@ -268,6 +281,20 @@ internal static class Lifecycle
         }
     }
 
+
+    static T[] Rent<T>(List<T> list, out int count) where T : class
+    {
+        count = list.Count;
+        if (count == 0) return Array.Empty<T>();
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    static void Return<T>(T[] copy) where T : class
+    {
+        if (copy.Length > 0) System.Buffers.ArrayPool<T>.Shared.Return(copy, clearArray: true);
+    }
 
     static Component[] Snapshot(List<Component> list) => list.Count == 0 ? Array.Empty<Component>() : list.ToArray();
 

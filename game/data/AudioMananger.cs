@@ -54,6 +54,12 @@ public class AudioMananger : Behaviour
 
     readonly List<PlayingCopy> playing = new();
 
+    // Finished copies wait here, hidden, to carry the next sound: shots are heard many times a second.
+    const string SpareName = "SpareSound";
+    const int MaxSpares = 64;
+    readonly Stack<SceneObject> spares = new();
+    SceneObject? spareHolder;
+
     /// <summary>The manager, created on first use.</summary>
     public static AudioMananger GetAudioMananger()
     {
@@ -76,6 +82,7 @@ public class AudioMananger : Behaviour
 
     protected override void OnDestroy()
     {
+        if (spareHolder.Exists()) SceneObject.Destroy(spareHolder!);
         if (Runtime.CurrentOrNull is not null && Instance == this) Instance = null;
     }
 
@@ -108,20 +115,32 @@ public class AudioMananger : Behaviour
         SoundPlay(type, volume, parent, Rng.Range(MinPitch, MaxPitch));
 
     /// <summary>
-    /// Starts one copy of a clip on an object of its own, which is destroyed when the clip ends. The copy lives for
-    /// the clip's length in real time, so a click on a panel that stopped the game is heard to its end.
+    /// Starts one copy of a clip on an object of its own, which is hidden and kept for a later sound when the clip
+    /// ends. The copy lives for the clip's length in real time, so a click on a panel that stopped the game is heard
+    /// to its end.
     /// </summary>
     public AudioSource? PlayClip(AudioClip? clip, float volume, Transform? parent, float pitch, string? name = null)
     {
         if (clip is null) return null;
-        var obj = new SceneObject(name ?? "SoundClip");
+        var obj = TakeSpare();
+        AudioSource source;
+        if (obj is not null && obj.GetComponent<AudioSource>() is { } reused)
+        {
+            obj.Name = name ?? "SoundClip";
+            source = reused;
+        }
+        else
+        {
+            obj = new SceneObject(name ?? "SoundClip");
+            source = obj.AddComponent<AudioSource>();
+        }
         obj.Transform.SetParent(parent ?? Transform, worldPositionStays: false);
         obj.Transform.LocalPosition = Vector3.Zero;
-        var source = obj.AddComponent<AudioSource>();
+        obj.SetActive(true);
         source.PlayOnAwake = false;
         source.SpatialBlend = parent is null ? 0f : 1f;
         source.ReverbZoneMix = 1.1f;
-        if (pitch != 1f) source.Rolloff = AudioRolloff.Linear;
+        source.Rolloff = pitch != 1f ? AudioRolloff.Linear : AudioRolloff.Logarithmic;
         source.Pitch = pitch;
         source.Volume = volume;
         source.MinDistance = 75f;
@@ -142,9 +161,40 @@ public class AudioMananger : Behaviour
             var copy = playing[i];
             if (now < copy.EndsAt) continue;
             playing.RemoveAt(i);
-            SceneObject.Destroy(copy.Object);
+            PutBack(copy.Object);
             CopyEnded(copy.Name);
         }
+    }
+
+    SceneObject? TakeSpare()
+    {
+        while (spares.Count > 0)
+        {
+            var spare = spares.Pop();
+            if (spare.Exists()) return spare;
+        }
+        return null;
+    }
+
+    void PutBack(SceneObject copy)
+    {
+        if (!copy.Exists()) return;
+        if (spares.Count >= MaxSpares)
+        {
+            SceneObject.Destroy(copy);
+            return;
+        }
+        if (!spareHolder.Exists())
+        {
+            // A holder of its own, so the spares are not mistaken for sounds playing under the manager.
+            spareHolder = new SceneObject(SpareName + "s");
+            spareHolder.KeepAcrossScenes();
+        }
+        copy.GetComponent<AudioSource>()?.Stop();
+        copy.SetActive(false);
+        copy.Name = SpareName;
+        copy.Transform.SetParent(spareHolder!.Transform, worldPositionStays: false);
+        spares.Push(copy);
     }
 
     void CopyEnded(string name)

@@ -26,13 +26,11 @@ public sealed record PathArea(string Environment, float MinX, float MaxX, float 
         MathF.Round((MinX + MaxX) / 2 + s.Across * (MaxX - MinX) / 2, 2), EyeHeight,
         MathF.Round(MinZ + Math.Clamp(s.Along, 0f, 1f) * (MaxZ - MinZ), 2));
 
-    /// <summary>
-    /// A point on the ground of the enemies' area: across it from side to side, along measured on the lane (so a
-    /// spot ahead of a wave point stays ahead of it), kept within the area.
-    /// </summary>
-    public Vector3 EnemyAt(Spot s) => new(
-        MathF.Round((EnemyMinX + EnemyMaxX) / 2 + s.Across * (EnemyMaxX - EnemyMinX) / 2, 2), 0f,
-        MathF.Round(Math.Clamp(MinZ + s.Along * (MaxZ - MinZ), EnemyMinZ, EnemyMaxZ), 2));
+    /// <summary>A point on the ground <paramref name="ahead"/> metres in front of <paramref name="from"/> and
+    /// <paramref name="aside"/> to its right, kept within the enemies' area.</summary>
+    public Vector3 EnemyAhead(Vector3 from, float aside, float ahead) => new(
+        MathF.Round(Math.Clamp(from.X + aside, EnemyMinX, EnemyMaxX), 2), 0f,
+        MathF.Round(Math.Clamp(from.Z + ahead, EnemyMinZ, EnemyMaxZ), 2));
 }
 
 /// <summary>The handful of layouts every level is made from, and the environments' free areas.</summary>

@@ -56,9 +56,10 @@ public sealed class LevelPlan
             for (var e = 0; e < counts[w]; e++)
             {
                 enemy++;
-                // Enemies spread across the area ahead of the wave point and come forward to fight.
-                var across = counts[w] == 1 ? 0f : -0.8f + 1.6f * e / (counts[w] - 1);
-                var fight = area.EnemyAt(new Spot(across, shape.Point.Along + 0.1f + 0.03f * (e % 2)));
+                // Enemies fight ahead of the wave point, spread across what the narrow portrait view shows from it.
+                var across = counts[w] == 1 ? 0f : -1f + 2f * e / (counts[w] - 1);
+                var ahead = FightDistance + 2f * (e % 2);
+                var fight = area.EnemyAhead(point, across * ViewSpread * ahead, ahead);
                 var start = fight with { Z = MathF.Min(area.EnemyMaxZ, fight.Z + 0.06f * depth) };
                 var route = enemy % 3 == 0
                     ? new[] { new RoutePoint(fight, "Walk") }
@@ -77,6 +78,15 @@ public sealed class LevelPlan
             Waves = waves,
         };
     }
+
+    /// <summary>How far ahead of the wave point the nearest enemies fight, in metres.</summary>
+    public const float FightDistance = 14f;
+
+    /// <summary>
+    /// The enemies' spread to each side per metre ahead: inside the view's half width (a 60 degree vertical view at
+    /// 9:16 shows about 0.32 to each side), so every fighting enemy is on screen without turning.
+    /// </summary>
+    public const float ViewSpread = 0.24f;
 
     static int[] Spread(int total, int waves)
     {

@@ -10,6 +10,8 @@ public static class HudText
 
     static readonly string[] Numbers = Build(CachedNumbers, "D");
     static readonly string[] TwoDigitNumbers = Build(100, "D2");
+    static readonly string[] LostNumbers = BuildPrefixed(CachedNumbers, "-");
+    static readonly string[] DamageNumbers = BuildPrefixed(CachedNumbers, "- ");
 
     /// <summary>A whole number as plain text; cached from 0 to 999.</summary>
     public static string Number(int n) =>
@@ -19,8 +21,23 @@ public static class HudText
     public static string TwoDigits(int n) =>
         n >= 0 && n < 100 ? TwoDigitNumbers[n] : n.ToString("D2", CultureInfo.InvariantCulture);
 
+    /// <summary>A loss as "-N"; cached from 0 to 999.</summary>
+    public static string Lost(int n) =>
+        n >= 0 && n < CachedNumbers ? LostNumbers[n] : "-" + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Damage dealt as "- N"; cached from 0 to 999.</summary>
+    public static string Damage(int n) =>
+        n >= 0 && n < CachedNumbers ? DamageNumbers[n] : "- " + n.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>"MM:SS" from minutes and seconds, two digits each.</summary>
     public static string Clock(int minutes, int seconds) => string.Concat(TwoDigits(minutes), ":", TwoDigits(seconds));
+
+    static string[] BuildPrefixed(int count, string prefix)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     static string[] Build(int count, string format)
     {

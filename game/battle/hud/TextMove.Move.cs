@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -24,6 +25,7 @@ public partial class TextMove
     public void Move(float damage, Vector3 pos, bool isGold, bool isHead)
     {
         IsOpen = false;
+        damageAge = -1f;
         Screen = _start_pos = pos + new Vector3(0f, Lift, 0f);
         if (text is null) return;
         var label = text;
@@ -50,22 +52,38 @@ public partial class TextMove
         Screen.Y += Rng.Range(-1.1f, 1.1f);
         float endScale = Rng.Range(0.8f, 1.8f);
         if (_Gold is not null) _Gold.Alpha = 0f;
-        label.Text = "- " + damage.ToString("f0", CultureInfo.InvariantCulture);
+        label.Text = HudText.Damage((int)MathF.Round(damage, MidpointRounding.AwayFromZero));
         var colour = isHead ? Color.Red : Color.White;
         label.Color = new Color(colour.R, colour.G, colour.B, 0f);
-        label.Transform.ScaleTo(endScale, 0.8f);
         Transform.LocalPosition = ScreeToUiPos();
-        Tween.Sequence()
-            .Append(label.FadeTo(1f, 0.1f))
-            .Append(label.FadeTo(0f, 1.4f))
-            .OnComplete(Free)
-            .SetTarget(label);
-        var end = Screen;
-        Tween.To(() => _start_pos, p =>
-        {
-            _start_pos = p;
-            Transform.LocalPosition = ScreeToUiPos();
-        }, end, 0.7f).SetEase(Ease.OutQuad);
+        // Damage numbers come with every hit, so they are animated here frame by frame rather than by new tweens.
+        damageFrom = _start_pos;
+        damageScale = endScale;
+        damageAge = 0f;
+    }
+
+    const float DamageGrow = 0.8f, DamageFadeIn = 0.1f, DamageFadeOut = 1.4f, DamageDrift = 0.7f;
+    float damageAge = -1f;
+    float damageScale;
+    Vector3 damageFrom;
+
+    protected override void OnUpdate()
+    {
+        if (damageAge < 0f || text is null) return;
+        damageAge += Clock.DeltaTime;
+        float a = damageAge;
+        float grow = Easing.Evaluate(Ease.OutQuad, MathF.Min(1f, a / DamageGrow));
+        text.Transform.LocalScale = new Vector3(damageScale * grow, damageScale * grow, damageScale * grow);
+        float alpha = a < DamageFadeIn
+            ? Easing.Evaluate(Ease.OutQuad, a / DamageFadeIn)
+            : 1f - Easing.Evaluate(Ease.OutQuad, MathF.Min(1f, (a - DamageFadeIn) / DamageFadeOut));
+        var c = text.Color;
+        text.Color = new Color(c.R, c.G, c.B, alpha);
+        _start_pos = Vector3.Lerp(damageFrom, Screen, Easing.Evaluate(Ease.OutQuad, MathF.Min(1f, a / DamageDrift)));
+        Transform.LocalPosition = ScreeToUiPos();
+        if (a < DamageFadeIn + DamageFadeOut) return;
+        damageAge = -1f;
+        Free();
     }
 
     void Free() => IsOpen = true;

@@ -10,8 +10,13 @@ public partial class UICon
     /// <summary>At this distance or nearer the enemy bar shows at full size; farther it shrinks, down to half.</summary>
     public const float FullBarDistance = 9f;
 
-    Tween? crosshairTween, hitMarkerTween, killMarkerTween, greyBarTween, pointerFade;
+    Tween? killMarkerTween, pointerFade;
     float pointerAngle, greyTarget = -1f;
+    const float GreyBarSeconds = 0.2f;
+    float greyFrom, greyAge = -1f;
+    float enemyBarLeft;
+    bool enemyBarFollows;
+    HudScale crosshairScale, hitMarkerScale;
     bool pointerFadingIn;
 
     /// <summary>Medals start edge-on (invisible); the pointer's image is found on it.</summary>
@@ -37,16 +42,18 @@ public partial class UICon
 
     public void CloseHitNpcSinght()
     {
+        hitMarkerScale.Stop();
         if (_SightHitNpc_image.Exists()) _SightHitNpc_image!.Transform.LocalScale = Vector3.Zero;
     }
+
+    float crosshairGoal = -1f;
 
     /// <summary>Each shot: the crosshair kicks out and settles a little wider.</summary>
     public void SightBeadBig(object? data)
     {
         if (!sightBeadImage.Exists()) return;
-        crosshairTween?.Kill();
-        var t = sightBeadImage!.Transform;
-        crosshairTween = Tween.Sequence().Append(t.ScaleTo(1.6f, 0.1f)).Append(t.ScaleTo(1.3f, 0.05f));
+        crosshairScale.Start(sightBeadImage!.Transform.LocalScale.X, 0f, 1.6f, 0.1f, 1.3f, 0.05f);
+        crosshairGoal = 1.3f;
     }
 
     public void TouchUp(object? data) => ScaleCrosshair(1.3f);
@@ -56,8 +63,10 @@ public partial class UICon
     void ScaleCrosshair(float scale)
     {
         if (!sightBeadImage.Exists()) return;
-        crosshairTween?.Kill();
-        crosshairTween = sightBeadImage!.Transform.ScaleTo(scale, 0.3f);
+        // The gun reports a held or free pointer every step; only a change starts the crosshair moving.
+        if (scale == crosshairGoal) return;
+        crosshairGoal = scale;
+        crosshairScale.Start(sightBeadImage!.Transform.LocalScale.X, 0f, scale, 0.3f);
     }
 
     public void sightBeadImageMovez()
@@ -74,10 +83,8 @@ public partial class UICon
     public void OpenHitNpcSinght()
     {
         if (!_SightHitNpc_image.Exists()) return;
-        hitMarkerTween?.Kill();
-        var t = _SightHitNpc_image!.Transform;
-        t.LocalScale = Vector3.One;
-        hitMarkerTween = t.ScaleTo(0f, 0.05f).SetDelay(0.08f);
+        _SightHitNpc_image!.Transform.LocalScale = Vector3.One;
+        hitMarkerScale.Start(1f, 0.08f, 0f, 0.05f);
     }
 
     /// <summary>A kill: the hit marker gives way to the kill marker, which shrinks away after 0.1 s.</summary>
@@ -85,8 +92,7 @@ public partial class UICon
     {
         if (_SightHitNpc_image.Exists())
         {
-            hitMarkerTween?.Kill();
-            hitMarkerTween = _SightHitNpc_image!.Transform.ScaleTo(0f, 0.1f);
+            hitMarkerScale.Start(_SightHitNpc_image!.Transform.LocalScale.X, 0f, 0f, 0.1f);
         }
         if (!_SightKillNpc_image.Exists()) return;
         killMarkerTween?.Kill();
@@ -98,7 +104,7 @@ public partial class UICon
             .OnComplete(() =>
             {
                 if (sightBeadImage.Exists()) sightBeadImage!.Color = Color.White;
-                hitMarkerTween?.Kill();
+                hitMarkerScale.Stop();
                 CloseHitNpcSinght();
             });
     }
@@ -124,24 +130,18 @@ public partial class UICon
             HpCanvasGroup.Alpha = 1f;
             float s = BarScale(distance);
             bar.LocalScale = new Vector3(s, s, s);
-            if (Tween is { IsActive: true }) return;
-            Tween = Tween.To(() => value, v => value = v, 0f, 0.1f).OnComplete(HideEnemyBar);
+            if (enemyBarLeft > 0f) return;
+            enemyBarLeft = 0.1f;
+            enemyBarFollows = false;
             return;
         }
         if (!npc.Exists()) return;
-        Tween?.Kill();
         float now = npc.GetHp;
-        if (npcSequence is not { IsPlaying: true } || now == 0f)
+        // A hit shows the bar for 0.3 s from the first hit of a run, following the enemy; a kill restarts it.
+        if (!enemyBarFollows || enemyBarLeft <= 0f || now == 0f)
         {
-            npcSequence?.Kill();
-            npcSequence = Tween.Sequence()
-                .Append(Tween.To(() => value, v => value = v, 0f, 0.3f))
-                .OnUpdate(FollowEnemy)
-                .OnComplete(() =>
-                {
-                    HideEnemyBar();
-                    npcSequence = null;
-                });
+            enemyBarLeft = 0.3f;
+            enemyBarFollows = true;
         }
         SliderUpdateReset(npc, bar, lower, 2f);
         value = 0.3f;
@@ -149,8 +149,8 @@ public partial class UICon
         if (HpSlider.Exists()) HpSlider!.Value = now;
         if (GrayHpSlider.Exists() && now != greyTarget)
         {
-            greyBarTween?.Kill();
-            greyBarTween = GrayHpSlider!.ValueTo(now, 0.2f);
+            greyFrom = GrayHpSlider!.Value;
+            greyAge = 0f;
             greyTarget = now;
         }
     }
@@ -164,6 +164,25 @@ public partial class UICon
     {
         if (HpCanvasGroup.Exists()) HpCanvasGroup!.Alpha = 0f;
         Tween = null;
+        enemyBarLeft = 0f;
+        enemyBarFollows = false;
+    }
+
+    // The enemy bar's time left on screen (counting down in value), and the grey bar's ease to the new health.
+    void StepEnemyBar(float delta)
+    {
+        if (greyAge >= 0f)
+        {
+            greyAge += delta;
+            float t = MathF.Min(1f, greyAge / GreyBarSeconds);
+            if (GrayHpSlider.Exists()) GrayHpSlider!.Value = greyFrom + (greyTarget - greyFrom) * Easing.Evaluate(Ease.OutQuad, t);
+            if (t >= 1f) greyAge = -1f;
+        }
+        if (enemyBarLeft <= 0f) return;
+        enemyBarLeft -= delta;
+        value = MathF.Max(0f, enemyBarLeft);
+        if (enemyBarFollows) FollowEnemy();
+        if (enemyBarLeft <= 0f) HideEnemyBar();
     }
 
     /// <summary>Places <paramref name="target"/> over the enemy (a drone's own soldier for a drone) and returns the point.</summary>

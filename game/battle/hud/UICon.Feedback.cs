@@ -63,10 +63,8 @@ public partial class UICon
     {
         if (HitSpnieTween2 is { IsPlaying: true } || hitSpnie is not { IsAlive: true } flash) return;
         HitSpnieTween?.Complete();
-        HitSpnieTween = Tween.Sequence()
-            .Append(flash.FadeTo(1f, 0.2f).SetEase(Ease.OutCubic))
-            .Append(flash.FadeTo(0f, 0.2f).SetEase(Ease.OutCubic))
-            .SetAutoKill(true);
+        // Elites fire every few seconds all battle long: the flash runs frame by frame, not as a new tween.
+        spnieFlash.Start(flash);
     }
 
     /// <summary>The last ten seconds of a defuse countdown: a slow red flash; calls while it runs are ignored.</summary>

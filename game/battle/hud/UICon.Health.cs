@@ -17,25 +17,26 @@ public partial class UICon
     int goldShown;
     Tween? goldCountTween;
 
+    // The player's health bars and damage numbers change with every enemy hit, many times a second, so they are
+    // animated here frame by frame instead of by new tweens (a steady battle frame allocates nothing).
+    const float HpBarRun = 0.4f;
+    const float ReduceTextWait = 0.4f;
+    const float ReduceTextRise = 60f;
+    const float ReduceTextFade = 1f;
+    const float Idle = -1f;
+
+    bool hpBarRunning;
+    float hpBarFrom, hpBarTo, hpBarElapsed;
+    readonly List<float> moveTextAges = new();
+
     /// <summary>Key 7: the front bar runs to the ratio, the back bar follows once it has; both on real time.</summary>
     public void ShowPalyerHp(float hp, float ratio)
     {
-        Sequence?.Complete();
-        var front = playerHpSlider;
-        var back = playerHpSlider2;
-        var seq = Tween.Sequence();
-        if (front.Exists()) seq.Append(front!.ValueTo(ratio, 0.4f));
-        seq.Append(Tween.Value(0f, 1f, 0.4f, _ =>
-        {
-            if (front.Exists() && back.Exists()) back!.Value = front!.Value;
-        }));
-        seq.SetUnscaled().OnComplete(() =>
-        {
-            float settled = PlayerMove.playerMove.Exists() ? PlayerMove.playerMove!.GetHpRo : ratio;
-            if (front.Exists()) front!.Value = settled;
-            if (back.Exists()) back!.Value = settled;
-        });
-        Sequence = seq;
+        if (hpBarRunning) SettleHpBars(ratio);
+        hpBarFrom = playerHpSlider.Exists() ? playerHpSlider!.Value : ratio;
+        hpBarTo = ratio;
+        hpBarElapsed = 0f;
+        hpBarRunning = true;
 
         int whole = (int)hp;
         // A heal or revive raises the health: that is no damage, so no number shows.
@@ -48,35 +49,38 @@ public partial class UICon
     /// <summary>Key 29: the player's damage number, "-N", or "MISS" for a dodged hit.</summary>
     public void ShowReduceText(int amount)
     {
-        var label = FreeMoveText();
-        if (label is null) return;
+        int slot = FreeMoveText();
+        if (slot < 0) return;
+        var label = MoveTexts[slot];
         Tween.KillAll(label);
         Tween.KillAll(label.Transform);
-        label.Text = amount == 0 ? Miss : "-" + HudText.Number(amount);
+        label.Text = amount == 0 ? Miss : HudText.Lost(amount);
         var colour = amount == 0 ? color_Green : color_Red;
         label.Color = new Color(colour.R, colour.G, colour.B, 1f);
         label.Transform.SetAsLastSibling();
         label.Transform.LocalPosition = Vector3.Zero;
         label.SceneObject.SetActive(true);
-        var obj = label.SceneObject;
-        Tween.Sequence()
-            .AppendInterval(0.4f)
-            .Append(label.Transform.LocalMoveY(60f, 1f).SetEase(Ease.OutQuart))
-            .Join(label.FadeTo(0f, 1f))
-            .OnComplete(() => obj.SetActive(false))
-            .SetTarget(label);
+        moveTextAges[slot] = 0f;
     }
 
-    /// <summary>A hidden damage text of the pool, or a new one when every text is in use.</summary>
-    Label? FreeMoveText()
+    /// <summary>The index of a hidden damage text of the pool, or of a new one when every text is in use; -1 without a template.</summary>
+    int FreeMoveText()
     {
-        foreach (var text in MoveTexts)
-            if (text.Exists() && !text.SceneObject.ActiveSelf) return text;
-        if (text_MoveText is null) return null;
+        for (int i = 0; i < MoveTexts.Count; i++)
+        {
+            var text = MoveTexts[i];
+            if (text.Exists() && !text.SceneObject.ActiveSelf)
+            {
+                SyncMoveTextAges();
+                return i;
+            }
+        }
+        if (text_MoveText is null) return -1;
         var made = SceneObject.Instantiate(text_MoveText, WordPool ?? Transform).GetComponentInChildren<Label>(includeInactive: true);
-        if (made is null) return null;
+        if (made is null) return -1;
         MoveTexts.Add(made);
-        return made;
+        SyncMoveTextAges();
+        return MoveTexts.Count - 1;
     }
 
     /// <summary>Key 6: the red hit flash.</summary>
@@ -84,10 +88,7 @@ public partial class UICon
     {
         playerHitTween?.Kill();
         if (playerHitImage is not { IsAlive: true } flash) return;
-        playerHitTween = Tween.Sequence()
-            .Append(flash.FadeTo(1f, 0.2f))
-            .AppendInterval(0.3f)
-            .Append(flash.FadeTo(0f, 0.2f));
+        hitFlash.Start(flash);
     }
 
     /// <summary>The low-health vignette at <paramref name="alpha"/>.</summary>
@@ -102,8 +103,18 @@ public partial class UICon
         if (!tex_BulletCount.Exists() || (left == shownLeft && reserve == shownReserve)) return;
         shownLeft = left;
         shownReserve = reserve;
-        tex_BulletCount!.Text = AmmunitionText(left, reserve);
+        // Every shot changes the count; each text is built once per battle (a gun takes few values).
+        long key = ((long)left << 32) | (uint)reserve;
+        if (!ammoTexts.TryGetValue(key, out var text))
+        {
+            text = AmmunitionText(left, reserve);
+            if (ammoTexts.Count < MaxAmmoTexts) ammoTexts[key] = text;
+        }
+        tex_BulletCount!.Text = text;
     }
+
+    const int MaxAmmoTexts = 1024;
+    readonly Dictionary<long, string> ammoTexts = new();
 
     public static string AmmunitionText(int left, int reserve) =>
         left == 0 && reserve == 0 ? NoAmmunition : string.Concat(HudText.Number(left), "/", HudText.Number(reserve));

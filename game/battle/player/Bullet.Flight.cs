@@ -1,6 +1,7 @@
-using Engine.Scenes;
 using System.Numerics;
 using ClassEnum;
+using Engine.Scenes;
+using Engine.Timing;
 using Engine.Tweening;
 
 public partial class Bullet
@@ -11,12 +12,22 @@ public partial class Bullet
     /// <summary>Units an enemy projectile flies per second at a time factor of 1.</summary>
     public const float EnemySpeed = 30f;
 
+    // Shots fly many times a second, so the flight and the afterglow are driven here on game time rather than
+    // by a new tween each: a steady battle frame allocates nothing.
+    enum Phase { Idle, Flying, Afterglow }
+
     BulletType returnType;
     Action? onArrive;
-    Action? arrivedTracer;
-    Action? arrivedEnemy;
-    Action? backToPool;
-    Action<float>? setWaittime;
+    Phase phase;
+    Vector3 flightFrom;
+    Vector3 flightTo;
+    float flightSeconds;
+    float elapsed;
+    Ease flightEase;
+    bool tracer;
+
+    /// <summary>True while the projectile is on its way to its target.</summary>
+    public bool IsFlying => phase == Phase.Flying;
 
     /// <summary>
     /// The player's tracer: flies to <paramref name="exitpos"/> in <paramref name="bulletSpeedTime"/> seconds,
@@ -27,16 +38,8 @@ public partial class Bullet
         ShowBody(true);
         this.onArrive = onArrive;
         returnType = BulletType.Bullet;
-        Transform.MoveTo(exitpos, bulletSpeedTime).SetEase(Ease.InExpo).OnComplete(arrivedTracer ??= TracerArrived);
-    }
-
-    void TracerArrived()
-    {
-        ShowBody(false);
-        Afterglow();
-        var action = onArrive;
-        onArrive = null;
-        action?.Invoke();
+        tracer = true;
+        Fly(exitpos, bulletSpeedTime, Ease.InExpo);
     }
 
     /// <summary>
@@ -48,6 +51,8 @@ public partial class Bullet
         ShowBody(true);
         Waittime = 0f;
         returnType = bulletType;
+        tracer = false;
+        onArrive = null;
         float d = Vector3.Distance(Transform.LocalPosition, exitpos);
         if (HitPar.Exists()) HitPar!.Stop();
         if (MovePar.Exists())
@@ -55,8 +60,49 @@ public partial class Bullet
             MovePar!.Stop();
             MovePar.Play();
         }
-        TweenHelp.AddTweenKillEase(Transform.MoveTo(exitpos, d / EnemySpeed * bulletSpeedTime))
-            .OnComplete(arrivedEnemy ??= EnemyArrived);
+        Fly(exitpos, d / EnemySpeed * bulletSpeedTime, Ease.Linear);
+    }
+
+    void Fly(Vector3 to, float seconds, Ease ease)
+    {
+        flightFrom = Transform.Position;
+        flightTo = to;
+        flightSeconds = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+        flightEase = ease;
+        elapsed = 0f;
+        phase = Phase.Flying;
+        if (flightSeconds == 0f) Arrive();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (phase == Phase.Idle) return;
+        elapsed += Clock.DeltaTime;
+        if (phase == Phase.Flying)
+        {
+            float t = elapsed >= flightSeconds ? 1f : elapsed / flightSeconds;
+            Transform.Position = Vector3.Lerp(flightFrom, flightTo, Easing.Evaluate(flightEase, t));
+            if (t >= 1f) Arrive();
+            return;
+        }
+        Waittime = MathF.Max(0f, 1f - elapsed / AfterglowSeconds);
+        if (elapsed >= AfterglowSeconds) BackToPool();
+    }
+
+    void Arrive()
+    {
+        Transform.Position = flightTo;
+        if (tracer) TracerArrived();
+        else EnemyArrived();
+    }
+
+    void TracerArrived()
+    {
+        ShowBody(false);
+        Afterglow();
+        var action = onArrive;
+        onArrive = null;
+        action?.Invoke();
     }
 
     void EnemyArrived()
@@ -75,13 +121,13 @@ public partial class Bullet
 
     void Afterglow()
     {
-        TweenHelp.AddTweenKillEase(Tween.Value(1f, 0f, AfterglowSeconds, setWaittime ??= v => Waittime = v))
-            .SetTarget(this)
-            .OnComplete(backToPool ??= BackToPool);
+        elapsed = 0f;
+        phase = Phase.Afterglow;
     }
 
     void BackToPool()
     {
+        phase = Phase.Idle;
         if (!IsAlive) return;
         SceneObject.SetActive(false);
         ResourcesPool.Get.AddBulletObj(SceneObject, returnType);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ClassEnum;
 using Engine.Mathematics;
@@ -6,6 +5,7 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Timing;
 
 public partial class PlayerCon
 {
@@ -41,21 +41,33 @@ public partial class PlayerCon
     {
         if (ShowGunbullet > 0)
         {
-            StartRoutine("waitToFire", waitToFire());
+            FireShot();
             return;
         }
         ToHuandan();
         isFire = false;
     }
 
-    IEnumerator waitToFire()
+    // A shot and the wait after it: the gun fires many times a second, so the wait is a timer read each frame
+    // rather than a new routine per shot (a steady battle frame allocates nothing).
+    enum ShotWait { None, Interval, LastRound, OneFrame }
+
+    ShotWait shotWait;
+    double shotDue;
+    double lightOffDue = -1;
+
+    void FireShot()
     {
         isFire = true;
         addnum = 0f;
         StopRecover();
         if (anim.Exists()) anim!.SetTrigger(tri_Kaiqiang);
         ShotKick();
-        if (pointLight.Exists()) StartRoutine("waitToLightOff", MuzzleLight());
+        if (pointLight.Exists())
+        {
+            pointLight!.Enabled = true;
+            lightOffDue = Clock.Time + MuzzleLightSeconds;
+        }
         for (int i = 0; i < FireEffectList.Count; i++)
             if (FireEffectList[i].Exists()) FireEffectList[i].Play();
 
@@ -74,46 +86,63 @@ public partial class PlayerCon
         if (iscollider || GameMananger._instance is not { gameType: GameType.Start }) ToDamage(hit);
 
         float interval = _gundata?.Interval ?? 0f;
-        if (ShowGunbullet <= 0)
-        {
-            yield return Wait.Seconds(interval * 0.5f);
-            if (IsSniper && fsm?.CurrentStateID == StateID.KaiqiangdanfaState)
-            {
-                fsm.PerformTransition(Transition.ToDaiji);
-                RecoverInitialState();
-            }
-            if (!IsHero)
-            {
-                ToHuandan();
-            }
-            else if (heroData is null || heroData.bulletcount <= 0)
-            {
-                EventManager.Send("btn_SwappedGunsDown", null);
-            }
-            else
-            {
-                ToHuandan();
-                hud?.ResetSkillUiShow();
-            }
-            RecoverInitialState();
-            yield return null;
-            isFire = false;
-            yield break;
-        }
-        yield return Wait.Seconds(interval - 0.04f);
-        if (IsSniper)
-        {
-            fsm?.PerformTransition(Transition.ToDaiji);
-            RecoverInitialState();
-        }
-        isFire = false;
+        bool last = ShowGunbullet <= 0;
+        shotWait = last ? ShotWait.LastRound : ShotWait.Interval;
+        shotDue = Clock.Time + (last ? interval * 0.5f : interval - 0.04f);
     }
 
-    IEnumerator MuzzleLight()
+    /// <summary>Seconds the muzzle light stays on after a shot.</summary>
+    public const float MuzzleLightSeconds = 0.02f;
+
+    // The end of the wait after a shot: the gun may fire again, or after the last round it reloads or changes gun.
+    void StepShotWait()
     {
-        pointLight!.Enabled = true;
-        yield return Wait.Seconds(0.02f);
-        if (pointLight.Exists()) pointLight!.Enabled = false;
+        if (lightOffDue >= 0 && Clock.Time >= lightOffDue - 1e-6)
+        {
+            lightOffDue = -1;
+            if (pointLight.Exists()) pointLight!.Enabled = false;
+        }
+        switch (shotWait)
+        {
+            case ShotWait.OneFrame:
+                shotWait = ShotWait.None;
+                isFire = false;
+                return;
+            case ShotWait.None:
+                return;
+        }
+        if (Clock.Time < shotDue - 1e-6) return;
+        if (shotWait == ShotWait.Interval)
+        {
+            shotWait = ShotWait.None;
+            if (IsSniper)
+            {
+                fsm?.PerformTransition(Transition.ToDaiji);
+                RecoverInitialState();
+            }
+            isFire = false;
+            return;
+        }
+        if (IsSniper && fsm?.CurrentStateID == StateID.KaiqiangdanfaState)
+        {
+            fsm.PerformTransition(Transition.ToDaiji);
+            RecoverInitialState();
+        }
+        if (!IsHero)
+        {
+            ToHuandan();
+        }
+        else if (heroData is null || heroData.bulletcount <= 0)
+        {
+            EventManager.Send("btn_SwappedGunsDown", null);
+        }
+        else
+        {
+            ToHuandan();
+            UICon.instance?.ResetSkillUiShow();
+        }
+        RecoverInitialState();
+        shotWait = ShotWait.OneFrame;
     }
 
     /// <summary>Turns one shot into tracers against <paramref name="hitInfo"/>; only one of them carries the damage.</summary>

@@ -107,8 +107,7 @@ public partial class PlayerCon
         addnum = -YmoveLimit;
         RandomKick();
         AddEuler(new Vector3(ranx, rany, 0f));
-        StopRoutine("waitToDownY");
-        StartRoutine("waitToDownY", waitToDownY(addnum));
+        StartDownY(addnum);
         CameraShake();
     }
 
@@ -122,17 +121,6 @@ public partial class PlayerCon
     {
         if (camera.Exists()) camera!.Transform.LocalEulerAngles += delta;
         if (RotateTrans.Exists()) RotateTrans!.LocalEulerAngles += delta;
-    }
-
-    IEnumerator waitToDownY(float y)
-    {
-        var step = new Vector3(y * 0.125f, 0f, 0f);
-        int frames = 50 / Math.Max(1, SmallRange);
-        for (int i = 0; i < frames; i++)
-        {
-            AddEuler(-step);
-            yield return Wait.EndOfFrame;
-        }
     }
 
     void CameraShake()
@@ -151,37 +139,16 @@ public partial class PlayerCon
             var gun = gunObj!.Transform;
             gun.LocalEulerAngles += kick;
             gun.LocalPosition += kick * 0.01f;
-        }
-        StopRoutine("StopCameraShake");
-        if (gunObj.Exists())
-        {
-            var gun = gunObj!.Transform;
-            gun.LocalRotateTo(InitGunRotate, 0.1f);
-            gun.LocalMoveTo(InitGunPos, 0.1f);
+            gunReturnFromPos = gun.LocalPosition;
+            gunReturnFromRot = gun.LocalRotation;
+            gunReturnStart = Clock.Time;
         }
         if (!IsSniper && camera.Exists())
         {
             camera!.FieldOfView = 59.5f;
-            camera.FieldOfViewTo(NormalFieldOfView, 0.1f);
+            fovReturnStart = Clock.Time;
         }
-        StartRoutine("StopCameraShake", StopCameraShake());
-    }
-
-    IEnumerator StopCameraShake()
-    {
-        int times = (int)(ShakeReduceTime / 0.02f + 0.0001f);
-        if (times < 1) times = 1;
-        var step = new Vector3(0f, 0f, CameraShakeA / times);
-        for (int i = 0; i < times; i++)
-        {
-            if (camera.Exists()) camera!.Transform.LocalEulerAngles -= step;
-            yield return Wait.Seconds(0.02f);
-        }
-        if (camera.Exists())
-        {
-            var e = camera!.Transform.LocalEulerAngles;
-            camera.Transform.LocalEulerAngles = new Vector3(e.X, e.Y, 0f);
-        }
+        StartRollSettle();
     }
 
     void StopRecover()

@@ -91,7 +91,11 @@ public partial class PlayerMove
         if (reviveLeft && mode == GameType.Start)
         {
             Clock.TimeScale = 0f;
-            if (UiMananger.Get().OpenUi(UIType.UiResurgencePanel) is not null) return;
+            if (UiMananger.Get().OpenUi(UIType.UiResurgencePanel) is not null)
+            {
+                StartRoutine(nameof(AwaitReviveAnswer), AwaitReviveAnswer());
+                return;
+            }
             // Without the offer nobody would answer and the battle would stay paused.
             Log.Error("PlayerMove: the revive offer could not be opened; the player dies.");
             Clock.TimeScale = 1f;
@@ -100,6 +104,20 @@ public partial class PlayerMove
     }
 
     void GiveUp() => Die();
+
+    /// <summary>Game seconds after the offer's pause ends within which the revive must have come.</summary>
+    public const float ReviveAnswerGrace = 1f;
+
+    // A revive video closed before its reward sends no answer at all: once the game runs again without a revive,
+    // the player dies, rather than the battle going on with a dead player that nothing ends.
+    IEnumerator AwaitReviveAnswer()
+    {
+        yield return Wait.Until(() => Clock.TimeScale > 0f);
+        yield return Wait.Seconds(ReviveAnswerGrace);
+        if (deathRun || hp > 0f) yield break;
+        Log.Warning("PlayerMove: the revive offer ended without a revive; the player dies.");
+        Die();
+    }
 
     /// <summary>
     /// The death of the player: the waves stop and the gun runs the death sequence, which ends the battle. However

@@ -9,12 +9,15 @@ using Engine.Timing;
 public partial class Wave
 {
     /// <summary>
-    /// A wave that has gone this many seconds (game time) without losing an enemy lets its unseen enemies go: a
-    /// drone that flew off or a soldier stuck out of sight can never be shot, and would hold the level forever.
+    /// A wave that has gone this many seconds (game time) without losing an enemy lets its unseen idle enemies go: a
+    /// soldier stuck out of sight that neither walks nor shoots can never be shot, and would hold the level forever.
     /// </summary>
     public const float StallSeconds = 60f;
 
-    /// <summary>After twice the stall time even the enemies still in view leave, so a wave always ends.</summary>
+    /// <summary>
+    /// After twice the stall time the idle enemies still in view leave too. An enemy that is still on its way or
+    /// shooting never leaves: a player who does not fight back must not win by waiting.
+    /// </summary>
     public const float GiveUpSeconds = 2 * StallSeconds;
 
     /// <summary>The pause between the last enemy's death and the walk on (or the win).</summary>
@@ -179,10 +182,21 @@ public partial class Wave
         for (var i = npcBasics.Count - 1; i >= 0; i--)
         {
             var npc = npcBasics[i];
+            if (CanStillFight(npc)) continue;
             if (!evenInView && manager is not null && manager.viewtargetList.Contains(npc.Transform)) continue;
             Log.Info("Enemy " + npc.Name + " of wave " + m_Wave + " gave up");
             Leave(npc, hide: true, progress: false);
         }
+    }
+
+    /// <summary>
+    /// Whether an enemy still takes part in the fight: alive, running, and either shooting or on a move (its route,
+    /// a dodge or its attack start).
+    /// </summary>
+    public static bool CanStillFight(NpcBasic npc)
+    {
+        if (!npc.Exists() || npc.isDie || npc.m_hp <= 0f || !npc.Enabled || !npc.SceneObject.ActiveInHierarchy) return false;
+        return npc.IsAttack || npc.RunWalkTween is { IsPlaying: true };
     }
 
     void Leave(NpcBasic npc, bool hide, bool progress)

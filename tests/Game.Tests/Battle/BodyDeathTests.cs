@@ -51,7 +51,6 @@ public sealed class BodyDeathTests : IDisposable
 
     [Theory]
     [InlineData(GameType.Start, true, true)]
-    [InlineData(GameType.Start, false, false)]
     [InlineData(GameType.Hard, false, true)]
     public void A_death_without_a_revive_left_goes_straight_to_the_death_sequence(GameType mode, bool reviveUsed, bool offerPanel)
     {

@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using System.Numerics;
 using ClassEnum;
 using Engine.Scenes;
@@ -153,6 +154,27 @@ public sealed class WavesTests : IDisposable
         fx.Game.Host.RunSeconds(Wave.StallSeconds + 1f);
         Assert.Empty(fx.Wave(1).npcBasics);
         Assert.Equal(1, fx.Body.Walks);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void An_enemy_still_shooting_or_on_its_way_never_gives_up(bool shooting, bool walking)
+    {
+        var level = fx.Build(2);
+        fx.Game.Host.RunFrame();
+        level.OpenNextWave();
+        var enemies = fx.Enemies(1);
+        enemies[0].m_hp = 10f;
+        enemies[0].IsAttack = shooting;
+        if (walking) enemies[0].RunWalkTween = Tween.Value(0f, 1f, 10 * Wave.GiveUpSeconds, _ => { }).SetTarget(enemies[0]);
+
+        fx.Game.Host.RunSeconds(Wave.GiveUpSeconds + 5f);
+
+        Assert.Equal(new NpcBasic[] { enemies[0] }, fx.Wave(1).npcBasics);
+        Assert.True(enemies[0].SceneObject.ActiveSelf);
+        Assert.Equal(0, fx.Body.Walks);
+        Assert.False(fx.Won);
     }
 
     [Fact]

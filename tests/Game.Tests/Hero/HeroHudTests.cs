@@ -38,6 +38,12 @@ public sealed class HeroHudTests : IDisposable
         Assert.Equal(3, hud.HeroSlider.Length);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i < bars ? 1f : 0f), hud.HeroSlider.Select(s => s.Value));
         fx.Game.Host.RunSeconds(0.3f);
+        // Some levels open their introduction, which pauses the battle on its own; only the offer's pause counts here.
+        if (UiMananger.Get().GetUibasic(UIType.UISceneDesPanel) is UISceneDesPanel intro && intro.SceneObject.ActiveSelf)
+        {
+            intro.M_Close();
+            fx.Game.Host.RunSeconds(0.3f);
+        }
         Assert.Equal(offered ? 0f : 1f, Clock.TimeScale);
         Assert.Equal(!offered, fx.Manager.SetPlayerCamearRo);
     }

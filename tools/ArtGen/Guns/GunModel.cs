@@ -37,19 +37,25 @@ public static class GunModel
 
     public static bool HasMagazine(GunClass c) => c != GunClass.Shotgun;
 
-    /// <summary>The grip's place relative to the eye: low and a little right, so the barrel points in at the screen's centre.</summary>
+    /// <summary>
+    /// The grip's place relative to the eye: low and to the right, so in the narrow portrait view the gun fills the
+    /// lower right corner and the barrel points in at the screen's centre, leaving the middle of the lane clear.
+    /// </summary>
     static Vector3 ViewOffset(GunClass c) => c switch
     {
-        GunClass.Pistol => new(0.03f, -0.1f, 0.27f),
-        GunClass.Smg => new(0.038f, -0.115f, 0.2f),
-        GunClass.Shotgun => new(0.04f, -0.125f, 0.16f),
-        GunClass.Sniper => new(0.04f, -0.125f, 0.15f),
-        _ => new(0.04f, -0.12f, 0.17f),
+        GunClass.Pistol => new(0.065f, -0.13f, 0.27f),
+        GunClass.Smg => new(0.07f, -0.14f, 0.21f),
+        GunClass.Shotgun => new(0.075f, -0.145f, 0.18f),
+        GunClass.Sniper => new(0.075f, -0.145f, 0.17f),
+        _ => new(0.075f, -0.14f, 0.19f),
     };
+
+    /// <summary>The gun's turn about the vertical, in degrees: towards the centre from its place on the right.</summary>
+    const float ViewYaw = -9f;
 
     public static Obj Build(GunLayout g, string controller)
     {
-        var root = new Obj(g.Name) { Position = ViewOffset(g.Class), Rotation = Angles.Q(0f, -1f, 0f) };
+        var root = new Obj(g.Name) { Position = ViewOffset(g.Class), Rotation = Angles.Q(0f, ViewYaw, 0f) };
         root.With(new Comp("Animator").Set("Controller", Comp.Asset(controller)));
         Obj gun;
         if (g.Rig)
