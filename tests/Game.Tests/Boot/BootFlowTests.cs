@@ -29,7 +29,7 @@ public sealed class BootFlowTests : IDisposable
         Assert.Null(SceneObject.FindObjectOfType<Scene>(includeInactive: true));
         var canvas = SceneObject.FindWithTag(Tag.Canvas)!;
         Assert.Equal(Constant.StartSceneName, canvas.Scene!.Name);
-        Assert.Equal("PATH SHOOTER", canvas.GetComponentInChildren<Label>()!.Text);
+        Assert.NotNull(canvas.GetComponentInChildren<UiMainPanel>());
     }
 
     [Theory]

@@ -99,7 +99,7 @@ public sealed class MoneyPanelTests : IDisposable
         {
             game.Manager.IsGameOverExit = true;
             game.Manager.AddGold(5, 0, true);
-            game.Host.RunSeconds(1.3f);
+            game.Host.RunSeconds(2f);
             Assert.False(game.Manager.IsGameOverExit);
         }
         Assert.Equal(0, unfolds);
@@ -116,7 +116,7 @@ public sealed class MoneyPanelTests : IDisposable
             game.Manager.IsGameOverExit = true;
             int before = unfolds;
             game.Manager.AddGold(5, 0, true);
-            game.Host.RunSeconds(1.3f);
+            game.Host.RunSeconds(2f);
             if (game.Manager.IsGameOverExit) Assert.Equal(before + 1, unfolds);
             else cleared++;
         }

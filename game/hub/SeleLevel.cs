@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Tweening;
+using Engine.UI;
+
+/// <summary>The pulsing marker of the selected level: its ring swells and its spot blinks, over and over.</summary>
+public class SeleLevel : Behaviour
+{
+    public Image? spot;
+    public Transform? Rotate;
+    public float time;
+    public Sequence? Sequence;
+    public bool iscut;
+
+    protected override void OnEnable()
+    {
+        if (iscut) return;
+        iscut = true;
+        if (Rotate.Exists()) Rotate!.LocalScale = Vector3.One;
+        if (spot.Exists()) spot!.Transform.LocalScale = Vector3.One;
+        Pulse();
+    }
+
+    protected override void OnDisable()
+    {
+        iscut = false;
+        Sequence?.Kill();
+        Sequence = null;
+    }
+
+    void Pulse()
+    {
+        if (!IsAlive || !iscut) return;
+        var seq = Tween.Sequence();
+        if (Rotate is { } ring && ring.Exists())
+        {
+            seq.Append(ring.ScaleTo(1.2f, 0.7f).SetEase(Ease.Linear));
+            seq.Insert(0.7f, ring.ScaleTo(1f, 0.7f).SetEase(Ease.Linear));
+        }
+        if (spot is { } dot && dot.Exists())
+        {
+            seq.Insert(1.4f, dot.FadeTo(1f, 0.7f).SetEase(Ease.Linear));
+            seq.Insert(0.7f, dot.FadeTo(0f, 0.7f).SetEase(Ease.Linear).OnComplete(Pulse));
+        }
+        Sequence = seq;
+    }
+}
