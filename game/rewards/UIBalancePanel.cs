@@ -315,10 +315,9 @@ public class UIBalancePanel : UiBasic
         GetAward(1);
     }
 
-    /// <summary>The stage report to the event server; until the server client exists it is logged.</summary>
+    /// <summary>The stage report to the event server; without a server client it is logged.</summary>
     static void LogMissionPassEvent(string stage, int result)
     {
-        // The server client lives in the start-up scene only; later scenes have none to send through.
         if (LogServerManager.Instance is { } server) server.LogMissionPassEvent(stage, result);
         else Log.Info($"No server client in this scene: the stage report {stage} ({result}) is not sent.");
     }

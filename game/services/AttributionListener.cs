@@ -18,6 +18,8 @@ public class AttributionListener : Behaviour
 
     protected override void OnCreate()
     {
+        // The service answers whenever it learns the attribution, usually long after the boot scene is gone.
+        SceneObject.KeepAcrossScenes();
         handler = OnAttributionChanged;
         Attribution.AttributionChanged += handler;
         if (!Settings.GetBool(ManualStartSetting)) Attribution.Start();

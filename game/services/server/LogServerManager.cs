@@ -68,6 +68,9 @@ public partial class LogServerManager : Behaviour
     protected override void OnCreate()
     {
         instance = this;
+        // The hub's leaderboard and profile and the result screen send through this client long after the boot scene
+        // is gone, so it lives as long as the game.
+        SceneObject.KeepAcrossScenes();
         // Addresses come from the host settings only, so nothing authored or received can point them elsewhere.
         url = ServerHosts.Https(ServerHosts.EventServer, EventPath);
         var score = ServerHosts.Https(ServerHosts.RankServer, ScorePath);

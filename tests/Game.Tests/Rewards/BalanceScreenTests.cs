@@ -226,6 +226,7 @@ public sealed class BalanceScreenTests : IDisposable
     [Fact]
     public void A_win_records_the_stage_end_counters_and_difficulty()
     {
+        SendStagesToTestServer();
         game.Manager.InitDiff = 1f;
         int normal = game.Info.NormalNum, completed = game.Info.CompleteLevelNum, heads = game.Info.HeadShotNum;
         game.EndBattle(true, 12, 9, 4);
@@ -235,7 +236,8 @@ public sealed class BalanceScreenTests : IDisposable
         Assert.Equal(completed + 1, game.Info.CompleteLevelNum);
         Assert.Equal(heads + 4, game.Info.HeadShotNum);
         Assert.Equal(1.05f, game.Manager.InitDiff, 4);
-        Assert.True(game.Booted.Logged("stage report 关卡11 (3)"));
+        Assert.Contains("\"sid\":\"关卡11\"", StageRecord());
+        Assert.Contains("\"result\":3", StageRecord());
         var token = AdjustEventManager.FindRow(AdjustEventType.stage_end)!.ToKen;
         var sent = Assert.Single(game.Host.Runtime.GetSystem<AttributionService>().Events, e => e.Token == token);
         Assert.Equal("id=简单11 next_stage_id=12 time=42 result=3 type=" + game.Info.AB,
@@ -245,6 +247,7 @@ public sealed class BalanceScreenTests : IDisposable
     [Fact]
     public void A_loss_lowers_the_difficulty_to_its_floor_and_still_counts_the_headshots()
     {
+        SendStagesToTestServer();
         game.Manager.InitDiff = 0.75f;
         int completed = game.Info.CompleteLevelNum, heads = game.Info.HeadShotNum;
         game.EndBattle(false, 12, 9, 4);
@@ -253,8 +256,16 @@ public sealed class BalanceScreenTests : IDisposable
         Assert.Equal(completed, game.Info.CompleteLevelNum);
         Assert.Equal(heads + 4, game.Info.HeadShotNum);
         Assert.Equal(0.7f, game.Manager.InitDiff, 4);
-        Assert.True(game.Booted.Logged("stage report 关卡12 (0)"));
+        Assert.Contains("\"sid\":\"关卡12\"", StageRecord());
+        Assert.Contains("\"result\":0", StageRecord());
     }
+
+    const string StageUrl = "https://events.test/event/";
+
+    // The server client from the boot scene sends the stage record; here it goes to the scripted transport.
+    static void SendStagesToTestServer() => LogServerManager.Instance!.url = StageUrl;
+
+    string StageRecord() => Assert.Single(game.Booted.Http.RequestsTo(StageUrl)).BodyText;
 
     [Fact]
     public void The_hero_gold_skill_scales_the_kill_and_headshot_gold()
