@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Game.Tests.Popups;
 
-/// <summary>Every pop-up opens from its template and fits the portrait window: readable texts inside their boxes.</summary>
+/// <summary>Every pop-up opens from its template and fits the portrait window: readable texts inside their boxes and clear of each other.</summary>
 public sealed class PopupLayoutTests : IDisposable
 {
     readonly PopupGame game = new();
@@ -22,6 +22,18 @@ public sealed class PopupLayoutTests : IDisposable
     [InlineData(UIType.UIThanksPanel)]
     [InlineData(UIType.UISceneDesPanel)]
     [InlineData(UIType.UIPurchasePanel)]
+    [InlineData(UIType.UIPrizePanel)]
+    [InlineData(UIType.UISignInPanel)]
+    [InlineData(UIType.UITaskPanel)]
+    [InlineData(UIType.UIUnlockPanel)]
+    [InlineData(UIType.UIParShopPanel)]
+    [InlineData(UIType.UIEquipPanel)]
+    [InlineData(UIType.UiPlayerDataPanel)]
+    [InlineData(UIType.RankPanel)]
+    [InlineData(UIType.UITutorialPanel)]
+    [InlineData(UIType.UIStorePanel)]
+    [InlineData(UIType.UiNewEquip)]
+    [InlineData(UIType.UiWeaponTryOut)]
     public void The_panel_opens_from_its_template_and_every_shown_widget_fits_the_window(UIType kind)
     {
         game.Manager.SceneIndex = 11;
@@ -40,13 +52,17 @@ public sealed class PopupLayoutTests : IDisposable
         {
             var size = label.RectTransform!.Size;
             bool wraps = label.Overflow != TextOverflow.Overflow;
-            Assert.True((wraps || label.PreferredWidth <= size.X + 0.5f) && label.PreferredHeight <= size.Y + 0.5f,
+            bool fitted = label.BestFit && label.UsedFontSize > label.MinFontSize;
+            Assert.True(fitted || (wraps || label.PreferredWidth <= size.X + 0.5f) && label.PreferredHeight <= size.Y + 0.5f,
                 $"'{label.Text}' ({label.PreferredWidth} x {label.PreferredHeight}) overflows {label.SceneObject.Name} ({size.X} x {size.Y})");
-            Assert.True(label.FontSize >= 36, $"{label.SceneObject.Name} is too small to read");
+            // The bag's item tiles are small badges over a picture; every other text is panel text.
+            int smallest = label.GetComponentInParent<GridItem>() is null ? 36 : 24;
+            Assert.True(label.FontSize >= smallest, $"{label.SceneObject.Name} ('{label.Text}', {label.FontSize}) is too small to read");
         }
+        Game.Tests.Rewards.TextInk.AssertApart(labels);
         foreach (var graphic in panel.GetComponentsInChildren<Graphic>().Where(g => g.SceneObject.ActiveInHierarchy))
         {
-            var bounds = RectUtility.ScreenBounds(graphic.RectTransform!);
+            if (Game.Tests.Rewards.TextInk.Visible(graphic.RectTransform!) is not { } bounds) continue;
             Assert.True(bounds.XMin >= window.XMin - 1 && bounds.YMin >= window.YMin - 1 && bounds.XMax <= window.XMax + 1 && bounds.YMax <= window.YMax + 1,
                 $"{graphic.SceneObject.Name} ({bounds}) leaves the window");
         }

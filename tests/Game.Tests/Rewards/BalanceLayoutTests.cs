@@ -34,6 +34,17 @@ public sealed class BalanceLayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_two_shown_texts_overlap_with_a_three_digit_level(bool won)
+    {
+        game.EndBattle(won, 500, 999, 999);
+        game.ShowBothClaims();
+
+        TextInk.AssertApart(SceneObject.Find("Canvas/UIBalancePanel")!.GetComponentsInChildren<Label>());
+    }
+
+    [Theory]
     [InlineData(true, 50, 5)]
     [InlineData(true, 110, 5)]
     [InlineData(true, 51, 12)]
