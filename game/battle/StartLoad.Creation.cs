@@ -20,7 +20,7 @@ public partial class StartLoad
         var manager = GameMananger._instance;
         // Without the game manager (a battle scene opened on its own) nothing chose a level: say so, play level 0.
         if (manager is null) Log.Warning("StartLoad: no game manager chose a level; level 0 is created.");
-        string index = (manager?.GetSceneIndex ?? 0).ToString(CultureInfo.InvariantCulture);
+        string index = BundleLevel(manager?.GetSceneIndex ?? 0).ToString(CultureInfo.InvariantCulture);
         var bundles = LoadPlayerWaveAb.Get();
 
         var waveTemplate = bundles.LoadWaveObj(WavePrefix + index);
@@ -35,6 +35,16 @@ public partial class StartLoad
         if (playerTemplate is not null) SceneObject.Instantiate(playerTemplate, Transform);
 
         levelMissing = waveTemplate is null || playerTemplate is null;
+    }
+
+    /// <summary>
+    /// The level whose templates a scene index plays: the bundles hold levels 1 to 75, and the hero chain's indices
+    /// beyond them (0 and 76 to 135) cycle through those as the main menu's levels do.
+    /// </summary>
+    public static int BundleLevel(int sceneIndex)
+    {
+        int level = HubRules.SceneIndexOf(sceneIndex);
+        return level < 1 ? HubRules.SceneCycle : level;
     }
 
     protected override void OnStart()

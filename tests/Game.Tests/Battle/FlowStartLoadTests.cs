@@ -54,6 +54,31 @@ public sealed class FlowStartLoadTests : IDisposable
         Assert.NotEqual(Constant.StartSceneName, game.Host.Runtime.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(75, 75)]
+    [InlineData(0, 75)]
+    [InlineData(76, 1)]
+    [InlineData(79, 4)]
+    [InlineData(135, 60)]
+    [InlineData(150, 75)]
+    public void Hero_chain_indices_beyond_the_bundles_play_the_levels_they_cycle_onto(int sceneIndex, int level)
+    {
+        Assert.Equal(level, StartLoad.BundleLevel(sceneIndex));
+    }
+
+    [Fact]
+    public void A_hero_chain_index_past_75_creates_the_level_it_cycles_onto()
+    {
+        manager.SceneIndex = 79;
+
+        var root = Root(0f);
+        game.Host.RunFrame();
+
+        Assert.Equal(2, root.Transform.ChildCount);
+        Assert.NotEqual(Constant.StartSceneName, game.Host.Runtime.Scenes.ActiveScene.Name);
+    }
+
     [Fact]
     public void A_level_without_its_templates_goes_back_to_the_hub()
     {
