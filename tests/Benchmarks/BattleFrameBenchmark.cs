@@ -22,6 +22,10 @@ public class BattleFrameBenchmark
     HeadlessHost host = null!;
     string dataPath = "";
     NpcBasic target = null!;
+    PlayerMove body = null!;
+
+    // A health the HUD shows as it would in play (three digits); topped up before it runs low, so nobody dies.
+    const float BodyHealth = 999f;
 
     /// <summary>Whether the player keeps firing at a soldier, or only stands and takes the enemies' fire.</summary>
     [Params(false, true)]
@@ -49,8 +53,8 @@ public class BattleFrameBenchmark
         manager.gameType = GameType.Start;
         LoadScene.CutScene(Constant.LoadSceneName);
         Run(() => Active != Constant.LoadSceneName && WaveMnanger.instance is not null && PlayerMove.playerMove is not null, "the battle");
-        var body = PlayerMove.playerMove!;
-        body.hp = body.m_hp = 1e12f;
+        body = PlayerMove.playerMove!;
+        body.hp = body.m_hp = BodyHealth;
 
         Run(() => FirstWave() is { } w && w.npcBasics.Count > 0 && w.npcBasics[0].IsAttack, "the first wave's fight");
         var wave = FirstWave()!;
@@ -104,6 +108,7 @@ public class BattleFrameBenchmark
 
     void Frame()
     {
+        if (body.hp < BodyHealth / 2f) body.hp = BodyHealth;
         // A firing player keeps the crosshair on one soldier; a passive one looks at the sky.
         var cam = Camera.Main;
         if (cam is not null && !PlayerFires) cam.Transform.Rotation = Euler.LookRotation(Vector3.Normalize(new Vector3(0f, 1f, 1f)));
