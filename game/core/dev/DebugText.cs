@@ -21,6 +21,8 @@ public class DebugText : Behaviour
     public float my;
     public float speed = 10f;
 
+    // These record names are the upload format's own, lower case as they are.
+#pragma warning disable CS8981
     /// <summary>A start and an end time.</summary>
     [Serializable]
     public class mtimes
@@ -41,6 +43,7 @@ public class DebugText : Behaviour
         public string uid_field = "adid";
         public float created = 1.5673929e9f;
     }
+#pragma warning restore CS8981
 
     /// <summary>After a second, reads the time every 0.02 s while <see cref="isopen"/> stays on.</summary>
     public IEnumerator startien()

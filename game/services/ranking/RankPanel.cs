@@ -44,7 +44,7 @@ public class RankPanel : UiBasic
     Tween? rankTween;
     Tween? climbTween;
 
-    PlayerInfo Info => SaveManangr.Get().PlayerInfo;
+    static PlayerInfo Record => SaveManangr.Get().PlayerInfo;
 
     protected override void OnStart() => Prepare();
 
@@ -103,7 +103,7 @@ public class RankPanel : UiBasic
         if (text_Input is not null)
         {
             text_Input.RichText = false;
-            text_Input.Text = Info.PlayerName;
+            text_Input.Text = Record.PlayerName;
         }
         if (Input_Field is not null) Input_Field.CharacterLimit = PlayerNameText.MaxLength;
         PrepareFlags();
@@ -124,7 +124,7 @@ public class RankPanel : UiBasic
             int flag = i;
             if (toggle is not null)
             {
-                toggle.SetIsOnWithoutNotify(flag == Info.Country);
+                toggle.SetIsOnWithoutNotify(flag == Record.Country);
                 toggle.OnValueChanged.AddListener(on => OnToggleChanged(on, flag));
             }
             var background = child.Find("Background")?.SceneObject.GetComponent<Image>();
@@ -143,7 +143,7 @@ public class RankPanel : UiBasic
     /// <summary>A rival row for list index <paramref name="index"/>; none outside the board.</summary>
     public SceneObject? OnGetItemByIndex(VirtualList list, int index)
     {
-        if (index < 0 || index >= Info.totalRank) return null;
+        if (index < 0 || index >= Record.totalRank) return null;
         var item = list.NewItem(ItemTemplateName);
         if (item is null) return null;
         item.GetComponent<RankItem>()?.SetItemData(index);
@@ -157,7 +157,7 @@ public class RankPanel : UiBasic
     public void SetMyData()
     {
         Prepare();
-        var info = Info;
+        var info = Record;
         int total = info.totalRank;
         int wave = info.wave;
         MyRank?.SetOwnData(info.PlayerName, info.Country, wave);
@@ -216,7 +216,7 @@ public class RankPanel : UiBasic
     public void OnCloseNameClick()
     {
         PlayClik();
-        var info = Info;
+        var info = Record;
         var name = PlayerNameText.Clean(Input_Field?.Text);
         if (name.Length > 0) info.PlayerName = name;
         if (_Country != -1) info.Country = _Country;
