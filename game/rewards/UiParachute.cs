@@ -44,6 +44,9 @@ public class UiParachute : Behaviour
     public float _Time;
     public bool Isopen;
 
+    /// <summary>Seconds after the screen starts before the first flight; below 0 the first flight waits for a call.</summary>
+    public float FirstFlightDelay = -1f;
+
     Action? windowEnded;
     Action? driftEnded;
     Action? resume;
@@ -55,6 +58,11 @@ public class UiParachute : Behaviour
         Isopen = false;
         _instance = this;
         if (_get_button is not null) UIEventListener.Get(_get_button).OnClick += _ => Get();
+    }
+
+    protected override void OnStart()
+    {
+        if (FirstFlightDelay >= 0f) Invoke(Info, FirstFlightDelay);
     }
 
     protected override void OnDestroy()

@@ -14,7 +14,7 @@ public sealed class ParachuteTests : IDisposable
 
     public ParachuteTests()
     {
-        var template = Template.Build("Parachute", root =>
+        var template = Template.Build("TestChute", root =>
         {
             var con = Template.CreatePrototypeObject("Con", parent: root.Transform, rect: true);
             con.AddComponent<Image>();

@@ -32,6 +32,22 @@ public class HubVisitTests
     }
 
     [Fact]
+    public void The_supply_parachute_comes_out_over_the_menu_twenty_seconds_in_and_a_tap_offers_the_airdrop()
+    {
+        using var game = new HubGame(HubGame.Save(4));
+        var parachute = UiParachute._instance!;
+        game.Host.RunSeconds(19f);
+        Assert.False(parachute.Isopen);
+        game.Host.RunSeconds(1.5f);
+        Assert.True(parachute.Isopen);
+        Assert.True(game.Shown("Canvas/Parachute/Con"));
+
+        Assert.True(game.Click("Canvas/Parachute/Con"));
+        var offer = UiMananger._instance!.GetUibasic(UIType.UiParadropPanel);
+        Assert.True(offer is not null && offer.SceneObject.ActiveSelf, "the airdrop offer opened");
+    }
+
+    [Fact]
     public void Returning_from_a_won_battle_lets_the_money_fly_in()
     {
         using var game = new HubGame(HubGame.Save(4));
