@@ -53,6 +53,7 @@ public class UiResurgencePanel : UiBasic
     {
         answered = false;
         base.Active();
+        Log.Info("Revive offer shown.");
     }
 
     /// <summary>After each pop-in: the countdown from <see cref="_Countdown_count"/> to 0 on real time.</summary>
