@@ -5,7 +5,7 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The shader of coloured meshes, drawn instanced: each instance brings its model matrix and colour as vertex
-/// attributes. Light is ambient, one directional sun and up to <see cref="MaxPointLights"/> point lights, computed
+/// attributes. Light is ambient, one directional sun (with a glint) and up to <see cref="MaxPointLights"/> point lights, computed
 /// per vertex, which keeps the software GL driver's per-pixel work to a colour fetch. Positions and directions it
 /// receives are in Raylib's space.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
+        uniform vec3 cameraPosition;
         uniform int pointCount;
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
@@ -42,7 +43,12 @@ public sealed class LitShader : IDisposable
                 float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * fade * fade * (0.35 + 0.65 * max(dot(n, d / max(dist, 0.0001)), 0.0));
             }
-            fragColor = vec4(instanceColor.rgb * light, instanceColor.a);
+            // A sun glint and a faint rim, added on top of the colour, so that dark surfaces (gun steel, black
+            // kit) still show their faces and edges instead of reading as one flat silhouette.
+            vec3 v = normalize(cameraPosition - world.xyz);
+            float glint = pow(max(dot(n, normalize(v - sunDirection)), 0.0), 24.0) * 0.35;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.16;
+            fragColor = vec4(instanceColor.rgb * light + sunColor * glint + vec3(rim), instanceColor.a);
             gl_Position = matViewProjection * world;
         }
         """;
@@ -57,7 +63,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int viewProjection, sunDirection, sunColor, ambientColor, pointCount, pointPosition, pointColor, pointRange;
+    readonly int viewProjection, sunDirection, sunColor, ambientColor, cameraPosition, pointCount, pointPosition, pointColor, pointRange;
     readonly Vector3[] positions = new Vector3[MaxPointLights];
     readonly Vector3[] colors = new Vector3[MaxPointLights];
     readonly float[] ranges = new float[MaxPointLights];
@@ -69,6 +75,7 @@ public sealed class LitShader : IDisposable
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
         pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
         pointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
@@ -98,6 +105,7 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, sunDirection, RaylibSpace.ToRaylib(Vector3.Normalize(frame.SunDirection)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, Rgb(frame.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, cameraPosition, RaylibSpace.ToRaylib(frame.CameraPosition), ShaderUniformDataType.Vec3);
         int n = Math.Min(frame.PointLights.Count, MaxPointLights);
         for (int i = 0; i < n; i++)
         {
