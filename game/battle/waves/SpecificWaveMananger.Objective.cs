@@ -27,7 +27,7 @@ public partial class SpecificWaveMananger
         SceneData = Data.GetSceneData(GameMananger._instance?.GetSceneIndex ?? 0);
         if (SceneData is null)
         {
-            Log.Warning("The special-level block found no row for this level and stays idle.");
+            Log.Warning("The objective block found no row for this level and stays idle.");
             return;
         }
         if (SceneData.Type == ClassEnum.Type.ZhiLiao)

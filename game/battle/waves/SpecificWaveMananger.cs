@@ -4,7 +4,7 @@ using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
-/// The objective of a special level (defuse or rescue): its bar, its countdown and the floating damage numbers.
+/// The objective of a defuse or rescue level: its bar, its countdown and the floating damage numbers.
 /// </summary>
 public partial class SpecificWaveMananger : Behaviour
 {
