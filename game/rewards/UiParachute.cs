@@ -30,7 +30,11 @@ public class UiParachute : Behaviour
     public const float StartY = 604f;
 
     /// <summary>The parachute created last.</summary>
-    public static UiParachute? _instance;
+    public static UiParachute? _instance
+    {
+        get => RuntimeSlot<UiParachute>.Value;
+        set => RuntimeSlot<UiParachute>.Value = value;
+    }
 
     public float _Tip_X = -667f;
     public SceneObject? _get_button;

@@ -75,14 +75,7 @@ public sealed class ServerGame : IDisposable
         var scenes = new CodeSceneSource();
         scenes.Add(SceneName, b =>
         {
-            b.CreateObject("MyGame").AddComponent<MyGame>();
-            var canvas = b.CreateObject("Canvas", rect: true);
-            canvas.Tag = Tag.Canvas;
-            canvas.AddComponent<Engine.UI.Canvas>();
-            var manager = b.CreateObject("GameMananger");
-            b.CreateObject("Tips", manager.Transform);
-            b.CreateObject("Power", manager.Transform);
-            manager.AddComponent<GameMananger>().TipsContent = Resources.Load<Template>("Boot/Tips");
+            Services.ServicesGame.AddManagerScene(b);
             if ((parts & ServerParts.Ads) != 0)
             {
                 var ads = b.CreateObject("AdManager");

@@ -30,6 +30,22 @@ public sealed class ServicesGame : IDisposable
 {
     public const string SceneName = "Services";
 
+    /// <summary>The objects a scene needs for the game manager's services: the loader, the UI root, the manager with its pop-ups.</summary>
+    public static GameMananger AddManagerScene(SceneBuilder b)
+    {
+        b.CreateObject("MyGame").AddComponent<MyGame>();
+        var canvas = b.CreateObject("Canvas", rect: true);
+        canvas.Tag = Tag.Canvas;
+        canvas.AddComponent<Engine.UI.Canvas>();
+        var manager = b.CreateObject("GameMananger");
+        b.CreateObject("Tips", manager.Transform);
+        b.CreateObject("Power", manager.Transform);
+        var game = manager.AddComponent<GameMananger>();
+        game.TipsContent = Resources.Load<Template>("Boot/Tips");
+        game.PowerContent = Resources.Load<Template>("Boot/Power");
+        return game;
+    }
+
     public ServicesGame(bool withAds = true, bool scriptedAds = true)
     {
         Game = new GameTestHost();
@@ -38,16 +54,7 @@ public sealed class ServicesGame : IDisposable
         var scenes = new CodeSceneSource();
         scenes.Add(SceneName, b =>
         {
-            b.CreateObject("MyGame").AddComponent<MyGame>();
-            var canvas = b.CreateObject("Canvas", rect: true);
-            canvas.Tag = Tag.Canvas;
-            canvas.AddComponent<Engine.UI.Canvas>();
-            var manager = b.CreateObject("GameMananger");
-            b.CreateObject("Tips", manager.Transform);
-            b.CreateObject("Power", manager.Transform);
-            var game = manager.AddComponent<GameMananger>();
-            game.TipsContent = Resources.Load<Template>("Boot/Tips");
-            game.PowerContent = Resources.Load<Template>("Boot/Power");
+            AddManagerScene(b);
             if (!withAds) return;
             var ads = b.CreateObject("AdManager");
             ads.AddComponent<IronSourceManager>();
