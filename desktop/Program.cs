@@ -41,7 +41,7 @@ public static class Program
         string contentRoot = hostOptions.ContentRoot.Length > 0 ? hostOptions.ContentRoot : ContentLocator.Find() ?? "";
         var settings = DesktopSettings.Load(contentRoot, options.DataPath);
 
-        var sources = new IFrameSource[] { new EngineFrameSource(), new EngineUiSource(), new EngineAudioSource() };
+        var sources = new IFrameSource[] { new EngineFrameSource(), new EngineUiSource(), new EngineCursorSource(), new EngineAudioSource() };
         var host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings));
         return host.Run();
     }

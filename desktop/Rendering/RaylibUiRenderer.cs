@@ -123,7 +123,14 @@ public sealed class RaylibUiRenderer
             return;
         }
         var r = item.Rect;
-        Raylib.DrawRectangleRec(new Rectangle(r.X, RaylibSpace.ToRaylibTop(r.Y, r.Height, screenHeight), r.Width, r.Height), RaylibColor.From(item.Color));
+        var dest = new Rectangle(r.X, RaylibSpace.ToRaylibTop(r.Y, r.Height, screenHeight), r.Width, r.Height);
+        if (item.Kind == UiBatchKind.Sprite)
+        {
+            var texture = textures.Get(item.Sprite);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, RaylibColor.From(item.Color));
+            return;
+        }
+        Raylib.DrawRectangleRec(dest, RaylibColor.From(item.Color));
     }
 
     void SetClip(in UiDrawItem item)
