@@ -91,22 +91,24 @@ public sealed class HudTests : IDisposable
         Assert.Equal("0/0", f.Hud._enemyCountText.Text);
     }
 
-    [Fact]
-    public void Gold_level_counter_counts_up_over_a_second_in_money_text()
+    [Theory]
+    [InlineData(new[] { 60 }, "60")]
+    [InlineData(new[] { 940, 60 }, "1000")]
+    [InlineData(new[] { 2000, 1000, 60 }, "3060")]
+    [InlineData(new[] { 999_960, 60 }, "1000020")]
+    public void Gold_level_counter_counts_up_over_a_second_and_shows_the_plain_number(int[] kills, string shown)
     {
         var f = Battle(level: GameNpcType.Gold);
         var hud = f.Hud;
         Assert.True(hud._GoldWaveTran!.ActiveSelf);
-        hud.ShowGoldWaveAwared(60);
+        hud.ShowGoldWaveAwared(kills[0]);
         f.Run(0.5f);
-        Assert.InRange(hud.GoldCount, 1, 59);
-        f.Run(0.6f);
-        Assert.Equal("60", hud._GoldWaveText!.Text);
-        hud.ShowGoldWaveAwared(2000);
-        hud.ShowGoldWaveAwared(1000);
+        Assert.InRange(hud.GoldCount, 1, kills[0] - 1);
+        Assert.Equal(hud.GoldCount.ToString(System.Globalization.CultureInfo.InvariantCulture), hud._GoldWaveText!.Text);
+        foreach (var amount in kills.Skip(1)) hud.ShowGoldWaveAwared(amount);
         f.Run(1.1f);
-        Assert.Equal(3060, hud.GoldCount);
-        Assert.Equal("3.06K", hud._GoldWaveText.Text);
+        Assert.Equal(kills.Sum(), hud.GoldCount);
+        Assert.Equal(shown, hud._GoldWaveText.Text);
     }
 
     [Fact]
