@@ -136,19 +136,23 @@ public sealed class GunShopTests : IDisposable
     }
 
     [Fact]
-    public void Showing_the_page_again_re_evaluates_the_red_dots_against_the_gold_now_held()
+    public void The_cards_are_built_once_and_showing_the_page_again_keeps_them_as_they_were()
     {
         var (cheap, _) = TwoForSale();
         game.Player.gold = 0;
         var shop = PlaceShop();
+        var cards = shop._gunList.ToList();
+        int children = cards[0]!.Transform.Parent!.ChildCount;
         var red = Part(shop._gunList[cheap]!, "Btn_Buy/Red");
-        Assert.False(red.ActiveSelf);
 
         shop.SceneObject.SetActive(false);
         game.Player.gold = Data.SetGunData[cheap].Unlock;
         shop.SceneObject.SetActive(true);
+        game.Host.RunFrame();
 
-        Assert.True(red.ActiveSelf);
+        Assert.Equal(cards, shop._gunList);
+        Assert.Equal(children, cards[0]!.Transform.Parent!.ChildCount);
+        Assert.False(red.ActiveSelf);
     }
 
     [Fact]
@@ -171,5 +175,27 @@ public sealed class GunShopTests : IDisposable
         game.Host.RunSeconds(1.0f);
         Assert.Equal(1f, group.Alpha);
         Assert.True(sweep.Transform.LocalPosition.X < 0f);
+    }
+
+    [Fact]
+    public void Restarting_the_sweep_finishes_the_running_one_and_keeps_a_single_loop()
+    {
+        var shop = PlaceShop();
+        var sweep = shop._gunList[0]!.GetComponentInChildren<WeaponMakMove>()!;
+        float edge = sweep.Movex;
+        game.Host.RunSeconds(0.5f);
+        var running = sweep.move!;
+
+        sweep.ShinMove();
+
+        Assert.True(running.IsComplete);
+        Assert.Equal(-edge, sweep.Transform.LocalPosition.X, 2);
+        Assert.Equal(1f, sweep.CanvasGroup!.Alpha);
+        // One loop only: the sweep ends after a second and rests a second, undisturbed by the finished one.
+        game.Host.RunSeconds(1.2f);
+        Assert.Equal(0f, sweep.CanvasGroup.Alpha);
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(0f, sweep.CanvasGroup.Alpha);
+        Assert.Equal(edge, sweep.Transform.LocalPosition.X, 2);
     }
 }
