@@ -46,11 +46,14 @@ public sealed class RewardedVideoTests : IDisposable
         Magick.CaptureWindow(shot, window);
         Assert.True(Magick.DistinctColours(shot) > 20, "the overlay draws over the battle");
 
-        Assert.True(program.WaitForLog("IronSource: reward for placement 21", TimeSpan.FromSeconds(15)), "the video paid its reward\n" + program.Errors);
+        Assert.True(program.WaitForLog("IronSource: rewarded 1 Reward", TimeSpan.FromSeconds(15)), "the video was watched to its end\n" + program.Errors);
+        // What the video pays shows once its overlay is gone, where the player can see it.
+        Assert.DoesNotContain("IronSource: reward for placement 21", program.Errors);
         // The overlay's Close button: top right, 170 and 110 canvas units in from the corner.
         var (cx, cy) = CanvasPoint(window, 540 - 170, 960 - 110);
         XDo.Click(window, cx, cy);
         Assert.True(program.WaitForLog("IronSource: rewarded video closed", TimeSpan.FromSeconds(10)), "the overlay closed\n" + program.Errors);
+        Assert.True(program.WaitForLog("IronSource: reward for placement 21", TimeSpan.FromSeconds(5)), "the video paid its reward\n" + program.Errors);
         Thread.Sleep(1500);
         Assert.DoesNotContain("stage_end", program.Errors);
 
