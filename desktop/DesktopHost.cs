@@ -73,6 +73,7 @@ public sealed class DesktopHost
         runtime.ScreenWidth = window.Width;
         runtime.ScreenHeight = window.Height;
 
+        var notices = new NoticeOverlay();
         var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats();
@@ -116,6 +117,7 @@ public sealed class DesktopHost
             if (lifecycle.Paused)
                 for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
             if (lifecycle.UserPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
             long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
