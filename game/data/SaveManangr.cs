@@ -140,7 +140,10 @@ public class SaveManangr : Behaviour
     {
         CanSave = FolderIsWritable(folder, out var folderProblem);
         if (!CanSave)
-            PlayerNotices.Show($"The data folder {folder} cannot be written ({folderProblem}): playing without saving.", isError: true);
+        {
+            Log.Error($"The data folder {folder} cannot be written: {folderProblem}");
+            PlayerNotices.Show($"The data folder {folder} cannot be written: playing without saving.", isError: true);
+        }
         bool cipherUsable = StringEncryption.CanCipher(Constant.DussecretKey);
         if (!cipherUsable)
         {
