@@ -44,6 +44,9 @@ public sealed class DesktopHost
     {
         var runtime = RuntimeFactory.Create(hostOptions);
         Runtime = runtime;
+        // Trace lines reach the terminal only when asked for; --verbose also keeps the game from switching them off.
+        if (options.Verbose) Settings.Set(GameMananger.KeepLoggingSetting, true);
+        if (options.Verbose || Settings.GetBool(GameMananger.KeepLoggingSetting)) runtime.LogState.ConsoleLevel = LogLevel.Info;
         foreach (var w in settings.Warnings) Log.Warning(w);
 
         int width = options.WindowWidth ?? settings.WindowWidth, height = options.WindowHeight ?? settings.WindowHeight;

@@ -38,12 +38,14 @@ public sealed class DataFolderTests : IDisposable
     public void A_data_folder_that_cannot_be_made_is_said_on_the_terminal_and_in_the_window_and_the_game_plays_on()
     {
         var shot = Path.Combine(dir, "shot.png");
-        using var program = DesktopProcess.Start(["--data-dir", "/proc/nope", "--screenshot", shot, "--after-frames", "150"]);
+        using var program = DesktopProcess.Start(["--data-dir", "/proc/nope", "--screenshot", shot, "--after-frames", "150"], verbose: false);
         int code = program.WaitForExit(StartTimeout);
 
         Assert.True(code == 0, $"exit code {code}\n{program.Errors}");
         Assert.Contains("/proc/nope cannot be written", program.Errors);
         Assert.Contains("playing without saving", program.Errors);
+        // By default the terminal shows warnings and errors, not the trace.
+        Assert.DoesNotContain("[Info]", program.Errors);
         var (r, g, b) = Magick.Pixel(shot, 4, 4);
         var band = NoticeOverlay.Band;
         Assert.True(Math.Abs(r - band.R * 255) < 20 && Math.Abs(g - band.G * 255) < 20 && Math.Abs(b - band.B * 255) < 20,

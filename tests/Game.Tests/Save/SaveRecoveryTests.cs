@@ -150,6 +150,25 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_data_folder_is_said_and_the_save_in_it_is_played_without_saving()
+    {
+        TwoSaves();
+        var before = File.ReadAllText(game.SaveFile);
+        MakeImmutable(game.DataPath);
+
+        using var second = Restart();
+        var manager = SaveManangr.Get();
+        manager.PlayerInfo.gold = 5;
+        second.Host.Runtime.RaiseApplicationQuit();
+        second.WaitForWrites();
+
+        Assert.Equal(7, manager.PlayerInfo.wave);
+        Assert.False(manager.CanSave);
+        Assert.True(Notices(second).Contains("cannot be written: playing without saving"));
+        Assert.Equal(before, File.ReadAllText(game.SaveFile));
+    }
+
+    [Fact]
     public void A_null_record_is_never_written()
     {
         var manager = SaveManangr.Get();
