@@ -44,6 +44,9 @@ public sealed class DesktopHost
     {
         var runtime = RuntimeFactory.Create(hostOptions);
         Runtime = runtime;
+        // Trace lines reach the terminal only when asked for; --verbose also keeps the game from switching them off.
+        if (options.Verbose) Settings.Set(GameMananger.KeepLoggingSetting, true);
+        if (options.Verbose || Settings.GetBool(GameMananger.KeepLoggingSetting)) runtime.LogState.ConsoleLevel = LogLevel.Info;
         foreach (var w in settings.Warnings) Log.Warning(w);
 
         int width = options.WindowWidth ?? settings.WindowWidth, height = options.WindowHeight ?? settings.WindowHeight;
@@ -73,6 +76,7 @@ public sealed class DesktopHost
         runtime.ScreenWidth = window.Width;
         runtime.ScreenHeight = window.Height;
 
+        var notices = new NoticeOverlay();
         var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats();
@@ -116,6 +120,7 @@ public sealed class DesktopHost
             if (lifecycle.Paused)
                 for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
             if (lifecycle.UserPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
             long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

@@ -33,6 +33,9 @@ public sealed class DesktopOptions
     /// <summary>Forces the sound device on or off, or back to the automatic choice; null keeps the setting.</summary>
     public AudioMode? Audio { get; set; }
 
+    /// <summary>Shows trace lines on the terminal too (by default it shows warnings and errors).</summary>
+    public bool Verbose { get; set; }
+
     public bool Help { get; set; }
 
     public const string Usage =
@@ -47,7 +50,8 @@ public sealed class DesktopOptions
         "  --frames N            quit after N frames\n" +
         "  --bench [SECONDS]     measure frame rate and start-up time (of --scene, else the benchmark scene), then quit\n" +
         "  --vsync on|off        force vsync (default: off under the software GL driver)\n" +
-        "  --audio auto|on|off   sound output (default auto: silent when there is no sound card or sound server)\n";
+        "  --audio auto|on|off   sound output (default auto: silent when there is no sound card or sound server)\n" +
+        "  --verbose             show trace lines on the terminal, not only warnings and errors\n";
 
     /// <summary>Parses the arguments; on a bad argument returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -67,6 +71,9 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--window":
                     if (Next() is not { } size || !TryParseSize(size, out int w, out int h))
