@@ -66,7 +66,7 @@ public static class GameSteps
         ScreenReport.ShownPanels(p.Runtime).Where(n => n is not ("UiMainPanel" or "UICon")).ToList();
 
     /// <summary>What a player presses to put a pop-up away, in the order tried.</summary>
-    static readonly string[] Dismissers = ["Close", "OK", "CLOSE", "NO THANKS", "CLAIM", "GET", "CONTINUE"];
+    static readonly string[] Dismissers = ["Close", "OK", "CLOSE", "RESUME", "LATER", "NO THANKS", "CLAIM", "GET", "CONTINUE"];
 
     /// <summary>
     /// Puts away whatever covers the hub as a player does: closes an advertisement once it can be closed, presses a
@@ -79,19 +79,29 @@ public static class GameSteps
         {
             if (p.AdShown())
             {
-                if (p.Find("Close", within: AdOverlay.RootName) is { } close) p.PressControl(close);
+                if (p.Find("Close", within: AdOverlay.RootName) is { } close)
+                {
+                    p.Step("close the advertisement");
+                    p.PressControl(close);
+                }
                 else p.Frame();
                 continue;
             }
             var popups = p.Popups();
             if (popups.Count == 0) return;
-            var top = popups[^1];
-            var dismiss = Dismissers.Select(d => p.Find(d, within: top)).FirstOrDefault(c => c is not null);
+            Control? dismiss = null;
+            string top = popups[^1];
+            for (int i = popups.Count - 1; i >= 0 && dismiss is null; i--)
+            {
+                top = popups[i];
+                dismiss = Dismissers.Select(d => p.Find(d, within: top)).FirstOrDefault(c => c is not null);
+            }
             if (dismiss is null)
             {
                 p.Wait(0.25f);
                 continue;
             }
+            p.Step($"put {top} away with \"{(dismiss.Text.Length > 0 ? dismiss.Text : dismiss.Sprite)}\"");
             p.PressControl(dismiss);
             p.RunUntil(() => !p.Popups().Contains(top), 2f);
         }
