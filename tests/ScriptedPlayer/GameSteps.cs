@@ -66,7 +66,7 @@ public static class GameSteps
         ScreenReport.ShownPanels(p.Runtime).Where(n => n is not ("UiMainPanel" or "UICon")).ToList();
 
     /// <summary>What a player presses to put a pop-up away, in the order tried.</summary>
-    static readonly string[] Dismissers = ["Close", "OK", "CLOSE", "RESUME", "GOT IT", "LATER", "NO THANKS", "CLAIM", "GET", "CONTINUE"];
+    static readonly string[] Dismissers = ["Close", "Circle", "OK", "CLOSE", "RESUME", "GOT IT", "LATER", "NO THANKS", "CLAIM", "GET", "CONTINUE"];
 
     /// <summary>
     /// Puts away whatever covers the hub as a player does: closes an advertisement once it can be closed, presses a
@@ -88,7 +88,21 @@ public static class GameSteps
                 continue;
             }
             var popups = p.Popups();
-            if (popups.Count == 0) return;
+            if (popups.Count == 0)
+            {
+                // An overlay of the hub's own (a guide board) can cover START without being a panel.
+                if (!p.InHub() || p.CanPress("START") || p.GuideShown()) return;
+                var start = p.Controls().FirstOrDefault(c => c.Text.Split(" | ").Contains("START"));
+                if (start?.Blocker is not { } cover) return;
+                Control? ok = null;
+                for (var t = cover.Transform; t is not null && ok is null; t = t.Parent)
+                    ok = Dismissers.Select(d => p.Find(d, within: t.SceneObject.Name)).FirstOrDefault(c => c is not null);
+                if (ok is null) return;
+                p.Step($"put {cover.Name} away with \"{(ok.Text.Length > 0 ? ok.Text : ok.Sprite)}\"");
+                p.PressControl(ok);
+                p.Frames(2);
+                continue;
+            }
             Control? dismiss = null;
             string top = popups[^1];
             for (int i = popups.Count - 1; i >= 0 && dismiss is null; i--)

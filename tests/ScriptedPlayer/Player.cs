@@ -266,6 +266,51 @@ public sealed partial class Player
         Frame();
     }
 
+    /// <summary>
+    /// Drags the control showing <paramref name="what"/> onto the one showing <paramref name="onto"/> (both inside
+    /// <paramref name="within"/> when given), from and to points where the hit test reaches each.
+    /// </summary>
+    public void DragOnto(string what, string onto, string? within = null)
+    {
+        Step($"drag \"{what}\" onto \"{onto}\"");
+        Control? from = null, to = null;
+        if (!RunUntil(() => (from = Find(what, within)) is not null && (to = FindOther(onto, within, from.Object)) is not null, StepSeconds))
+            throw Fail($"could not find \"{what}\" and \"{onto}\" to drag one onto the other");
+        DragControl(from!, to!);
+    }
+
+    /// <summary>Drags one found control onto another, from and to points where the hit test reaches each.</summary>
+    public void DragControl(Control from, Control to)
+    {
+        var start = SteadyPoint(from) ?? throw Fail($"{from} cannot be pressed");
+        var end = SteadyPoint(to) ?? throw Fail($"{to} cannot be reached");
+        Runtime.Input.PointerDown(start);
+        Frame();
+        Frame();
+        for (int i = 1; i <= 12; i++)
+        {
+            Runtime.Input.PointerMove(Vector2.Lerp(start, end, i / 12f));
+            Frame();
+        }
+        Frame();
+        Runtime.Input.PointerUp(end);
+        Frame();
+        Frame();
+    }
+
+    Control? FindOther(string what, string? within, SceneObject not)
+    {
+        Control? best = null;
+        int bestRank = NoMatch;
+        foreach (var c in Controls())
+        {
+            if (!c.Reachable || c.Object == not || (within is not null && !IsUnder(c.Object, within))) continue;
+            int rank = Rank(c, what);
+            if (rank < bestRank) (best, bestRank) = (c, rank);
+        }
+        return best;
+    }
+
     /// <summary>Takes a named snapshot of the screen through the host.</summary>
     public void Snapshot(string name) => Host.Snapshot(name);
 
