@@ -31,6 +31,7 @@ public sealed class DesktopHost
         this.hostOptions = hostOptions;
         this.sources = sources;
         this.prepare = prepare;
+        input.LogEdges = options.LogInput;
     }
 
     /// <summary>Seconds from process start to the first frame presented, once it was.</summary>

@@ -40,7 +40,7 @@ public sealed partial class LoopTests : IDisposable
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), """{ "keepLogging": true }""");
         var content = Path.Combine(DesktopProcess.RepositoryRoot(), "content");
         Assert.True(File.Exists(Path.Combine(content, "scenes", "LoadScene.scene.json")), "the loading screen's scene is in the content");
-        string[] args = ["--content", content, "--data-dir", DataDir, "--seed", "5"];
+        string[] args = ["--content", content, "--data-dir", DataDir, "--seed", "5", "--log-input"];
         (int Level, int Gold) first, back;
 
         using (var program = DesktopProcess.Start(args))
@@ -55,7 +55,7 @@ public sealed partial class LoopTests : IDisposable
 
             // The start control sits at (0, -705) of the 1080 x 1920 canvas.
             var (sx, sy) = CanvasPoint(window, 0, -705);
-            XDo.Click(window, sx, sy);
+            XDo.Click(program, window, sx, sy);
             Thread.Sleep(1500);
             Shot(window, "2-loading.png");
             Assert.DoesNotContain(LevelEnded, program.Errors);
@@ -67,7 +67,7 @@ public sealed partial class LoopTests : IDisposable
 
             // The plain claim sits at (0, -780) and shows 1.5 s after the video claim.
             var (gx, gy) = CanvasPoint(window, 0, -780);
-            XDo.Click(window, gx, gy);
+            XDo.Click(program, window, gx, gy);
             Assert.True(WaitForHub(program, 2, TimeSpan.FromSeconds(30)), "the main menu came back\n" + program.Errors);
             back = HubVisit(program.Errors, 1);
             Thread.Sleep(800);
