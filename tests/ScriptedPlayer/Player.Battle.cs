@@ -169,11 +169,17 @@ public sealed partial class Player
         return bestDistance < float.MaxValue;
     }
 
+    readonly Dictionary<object, (Vector3 point, bool head)> aimPoints = new();
+
+    /// <summary>
+    /// One aim point per living enemy: its head where it has one (a shield covers the body), else the middle of its
+    /// body; a drone's own body.
+    /// </summary>
     void CollectTargets()
     {
         if (targetsFrame >= 0 && Runtime.Clock.FrameCount - targetsFrame < 3) return;
         targetsFrame = Runtime.Clock.FrameCount;
-        targets.Clear();
+        aimPoints.Clear();
         foreach (var collider in SceneObject.FindObjectsOfType<Collider>())
         {
             if (collider.Layer != ShootLayer || !collider.IsActiveAndEnabled || collider.IsTrigger) continue;
@@ -181,7 +187,12 @@ public sealed partial class Player
             var drone = collider.SceneObject.GetComponent<Weapon>();
             bool alive = drone is not null ? drone.hp > 0f && npc is not { isDie: true } : npc is { isDie: false, m_hp: > 0f };
             if (!alive) continue;
-            targets.Add(collider.Bounds.Center);
+            object owner = (object?)drone ?? npc!;
+            bool head = collider.SceneObject.Name == "Head";
+            if (aimPoints.TryGetValue(owner, out var known) && (known.head || !head)) continue;
+            aimPoints[owner] = (collider.Bounds.Center, head);
         }
+        targets.Clear();
+        foreach (var (point, _) in aimPoints.Values) targets.Add(point);
     }
 }

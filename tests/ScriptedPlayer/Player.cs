@@ -41,7 +41,8 @@ public sealed partial class Player
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
 
-    void Step(string text)
+    /// <summary>Records a step (it shows in the trace and in a failure's list of last steps).</summary>
+    public void Step(string text)
     {
         Steps.Add(text);
         Trace?.Invoke($"[{Now,7:0.0}s] {text}");

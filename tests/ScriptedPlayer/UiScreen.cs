@@ -67,11 +67,14 @@ public static class UiScreen
         return new Control(obj, text, sprite, point, blocker, interactable);
     }
 
+    /// <summary>Whether the object sits under a canvas and is not faded out by canvas groups.</summary>
+    public static bool IsDrawn(SceneObject obj) =>
+        obj.ActiveInHierarchy && obj.Transform is RectTransform { Canvas: not null } && CanvasGroup.EffectiveAlpha(obj) >= VisibleAlpha;
+
     /// <summary>Whether the object is drawn visibly: not faded out by canvas groups, something on it opaque enough.</summary>
     public static bool IsShown(SceneObject obj)
     {
-        float alpha = CanvasGroup.EffectiveAlpha(obj);
-        if (alpha < VisibleAlpha) return false;
+        if (!IsDrawn(obj)) return false;
         foreach (var g in obj.GetComponentsInChildren<Graphic>())
             if (g.IsActiveAndEnabled && g.Color.A * CanvasGroup.EffectiveAlpha(g.SceneObject) >= VisibleAlpha) return true;
         return false;

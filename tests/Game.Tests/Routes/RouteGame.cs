@@ -1,4 +1,3 @@
-using Engine.Services;
 using Game.Tests.Boot;
 using ScriptedPlayer;
 using Xunit.Abstractions;
@@ -7,7 +6,8 @@ namespace Game.Tests.Routes;
 
 /// <summary>
 /// The real game from a fresh data folder (or one an earlier route left), booted headless with real content and
-/// tables, scripted ads (a video ready) and a scripted HTTP transport, played by a <see cref="Player"/>.
+/// tables, the advertisement stand-in that shows its overlay in the game's own UI, and a scripted HTTP transport,
+/// played by a <see cref="Player"/>.
 /// </summary>
 public sealed class RouteGame : IDisposable
 {
@@ -15,18 +15,14 @@ public sealed class RouteGame : IDisposable
     {
         Booted = new BootedGame(dataPath: dataPath);
         Booted.Host.Runtime.LogState.EchoToConsole = false;
-        Ads = AdMediation.UseScripted();
         PlayerHost = new HeadlessPlayerHost(Booted.Host);
         Player = new Player(PlayerHost);
         if (output is not null) Player.Trace = output.WriteLine;
         beforeBoot?.Invoke(Booted);
         Booted.Boot();
-        Ads.SetVideoAvailable(true);
-        Ads.CompleteInterstitialLoad();
     }
 
     public BootedGame Booted { get; }
-    public ScriptedAdMediation Ads { get; }
     public HeadlessPlayerHost PlayerHost { get; }
     public Player Player { get; }
 
