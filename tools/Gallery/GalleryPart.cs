@@ -42,7 +42,7 @@ public sealed class GalleryPart
             {
                 reach(player);
                 player.Snapshot(name);
-                book.MarkTaken(name);
+                book.MarkTaken(name, "shown: " + string.Join(", ", ScreenReport.ShownPanels(player.Runtime)));
                 log.WriteLine($"gallery: {name} taken");
             }
             catch (Exception e) when (e is not Desktop.WindowClosedException)

@@ -37,7 +37,7 @@ public sealed class ShotBook
         Save();
     }
 
-    public void MarkTaken(string name) => Set(name, Taken, "");
+    public void MarkTaken(string name, string detail = "") => Set(name, Taken, detail);
 
     public void MarkMissing(string name, string reason) => Set(name, Missing, reason);
 
