@@ -79,12 +79,7 @@ public static class Parts
                     p.ClosePopups();
                     FightFor(p, 5f);
                 })
-                .Screen($"victory-{n}", $"Victory result, level {n}", p =>
-                {
-                    p.WinBattle();
-                    p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
-                    p.Wait(1f);
-                })
+                .Screen($"victory-{n}", $"Victory result, level {n}", WinToClaim)
                 .Screen($"reward-{n}", $"Reward pop-ups after the claim of level {n}", p =>
                 {
                     p.Press("CLAIM");
@@ -152,12 +147,7 @@ public static class Parts
                 p.ClosePopups();
                 FightFor(p, 6f);
             })
-            .Screen($"{kind}-result", $"{caption}: result", p =>
-            {
-                p.WinBattle();
-                p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
-                p.Wait(1f);
-            });
+            .Screen($"{kind}-result", $"{caption}: result", WinToClaim);
 
     /// <summary>
     /// A level where the player stands and takes fire: low health, the revive offer, the video that revives, then the
@@ -192,6 +182,14 @@ public static class Parts
                 p.WaitUntil("the result screen after the second fall", p.OnResult, 240);
                 p.Wait(3f);
             });
+
+    /// <summary>Wins the battle and waits on the result screen until its claim can be pressed.</summary>
+    static void WinToClaim(Player p)
+    {
+        p.WinBattle();
+        p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
+        p.Wait(1f);
+    }
 
     /// <summary>Fights for some seconds of game time (the HUD in action), whatever happens meanwhile.</summary>
     static void FightFor(Player p, float seconds)
