@@ -188,6 +188,7 @@ public static class Parts
     {
         p.WinBattle();
         p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
+        if (!p.Sees("VICTORY") || p.Sees("DEFEAT")) throw p.Fail("the level ended in defeat");
         p.Wait(1f);
     }
 
