@@ -31,10 +31,17 @@ public sealed class DesktopHost
         this.hostOptions = hostOptions;
         this.sources = sources;
         this.prepare = prepare;
+        input.LogEdges = options.LogInput;
     }
 
     /// <summary>Seconds from process start to the first frame presented, once it was.</summary>
     public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>
+    /// A script that plays the window in lockstep, or null for a person at the mouse. Set before <see cref="Run"/>;
+    /// the program then quits when the script ends, with exit code 1 when it failed.
+    /// </summary>
+    public LockstepDriver? Driver { get; set; }
 
     /// <summary>The runtime, once <see cref="Run"/> made it.</summary>
     public Runtime? Runtime { get; private set; }
@@ -85,9 +92,59 @@ public sealed class DesktopHost
         bool resumeStep = false;
         int frames = 0;
         int exitCode = 0;
+        double driverTime = ElapsedSinceStart();
+        Driver?.Start(runtime);
 
         while (!window.CloseRequested && !quitSignalled)
         {
+            if (Driver is { } driver)
+            {
+                var request = driver.Next(TimeSpan.FromMilliseconds(100));
+                if (request == LockstepDriver.Request.End)
+                {
+                    if (driver.Failure is { } failure)
+                    {
+                        Console.Error.WriteLine($"The script failed: {failure}");
+                        exitCode = 1;
+                    }
+                    break;
+                }
+                if (request == LockstepDriver.Request.None)
+                {
+                    Raylib.PollInputEvents();
+                    continue;
+                }
+                if (targetFps != 0) Raylib.SetTargetFPS(targetFps = 0);
+                bool snapshot = request == LockstepDriver.Request.Snapshot;
+                if (!snapshot)
+                {
+                    // The real mouse and keys are read and dropped: only the script's input reaches the game.
+                    input.Poll(runtime.Input, runtime.ScreenHeight, forward: false);
+                    runtime.ScreenWidth = window.Width;
+                    runtime.ScreenHeight = window.Height;
+                    driverTime += driver.FrameTime;
+                    runtime.RealTime = driverTime;
+                    runtime.Frame(driver.FrameTime);
+                    runtime.Input.BeginFrame();
+                    driver.FramesRun++;
+                }
+                bool written = false;
+                if (snapshot || driver.FramesRun % Math.Max(1, driver.DrawEvery) == 0)
+                {
+                    frame.Clear();
+                    for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
+                    Raylib.BeginDrawing();
+                    renderer3D.Draw(world);
+                    uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight);
+                    if (snapshot) written = ScreenshotTaker.Save(driver.SnapshotPath);
+                    Raylib.EndDrawing();
+                    audio.Sync(voices);
+                }
+                driver.Served(written);
+                continue;
+            }
+
+
             int wanted = options.Bench ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
             if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
 
@@ -160,6 +217,7 @@ public sealed class DesktopHost
             if (options.QuitAfterFrames > 0 && frames >= options.QuitAfterFrames) quitSignalled = true;
         }
 
+        Driver?.Close();
         int uiItems = frame.EngineUi?.Count ?? 0;
         Log.Info("Quitting: application quit raised.");
         runtime.RaiseApplicationQuit();

@@ -36,6 +36,9 @@ public sealed class DesktopOptions
     /// <summary>Shows trace lines on the terminal too (by default it shows warnings and errors).</summary>
     public bool Verbose { get; set; }
 
+    /// <summary>Logs each press and release the window reads, so a driving tool can hold a press until it was seen.</summary>
+    public bool LogInput { get; set; }
+
     public bool Help { get; set; }
 
     public const string Usage =
@@ -51,7 +54,8 @@ public sealed class DesktopOptions
         "  --bench [SECONDS]     measure frame rate and start-up time (of --scene, else the benchmark scene), then quit\n" +
         "  --vsync on|off        force vsync (default: off under the software GL driver)\n" +
         "  --audio auto|on|off   sound output (default auto: silent when there is no sound card or sound server)\n" +
-        "  --verbose             show trace lines on the terminal, not only warnings and errors\n";
+        "  --verbose             show trace lines on the terminal, not only warnings and errors\n" +
+        "  --log-input           log every mouse press and release and key press the window reads\n";
 
     /// <summary>Parses the arguments; on a bad argument returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -125,6 +129,9 @@ public sealed class DesktopOptions
                         case "off": o.Vsync = false; break;
                         default: return Fail(out error, "--vsync takes on or off");
                     }
+                    break;
+                case "--log-input":
+                    o.LogInput = true;
                     break;
                 case "--audio":
                     if (!TryParseAudio(Next(), out var audio)) return Fail(out error, "--audio takes auto, on or off");
