@@ -27,6 +27,9 @@ public sealed class DesktopOptions
     public bool Bench { get; set; }
     public float BenchSeconds { get; set; } = 5f;
 
+    /// <summary>Seconds run after the first frame before the benchmark starts measuring (loading, first-time costs).</summary>
+    public float BenchWarmup { get; set; }
+
     /// <summary>Forces vsync on or off; null decides from the driver (off under the software driver).</summary>
     public bool? Vsync { get; set; }
 
@@ -52,6 +55,7 @@ public sealed class DesktopOptions
         "  --after-frames N\n" +
         "  --frames N            quit after N frames\n" +
         "  --bench [SECONDS]     measure frame rate and start-up time (of --scene, else the benchmark scene), then quit\n" +
+        "  --warmup SECONDS      with --bench: run this long after the first frame before measuring (default 0)\n" +
         "  --vsync on|off        force vsync (default: off under the software GL driver)\n" +
         "  --audio auto|on|off   sound output (default auto: silent when there is no sound card or sound server)\n" +
         "  --verbose             show trace lines on the terminal, not only warnings and errors\n" +
@@ -121,6 +125,12 @@ public sealed class DesktopOptions
                         if (!(secs > 0f) || secs > 600f) return Fail(out error, "--bench takes a number of seconds between 0 and 600");
                         o.BenchSeconds = secs;
                     }
+                    break;
+                case "--warmup":
+                    if (Next() is not { } warm || !float.TryParse(warm, NumberStyles.Float, CultureInfo.InvariantCulture, out float warmup)
+                        || !(warmup >= 0f) || warmup > 600f)
+                        return Fail(out error, "--warmup takes a number of seconds between 0 and 600");
+                    o.BenchWarmup = warmup;
                     break;
                 case "--vsync":
                     switch (Next())
