@@ -527,7 +527,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
         return list;
     }
 
-    static string Shortened(string text) => text.Length <= MaxLoggedReply ? text : text[..MaxLoggedReply] + "...";
+    static string Shortened(string text) => Log.Escape(text, MaxLoggedReply);
 
     // Links to managers that live in other files of the game.
     static void CreateWeaponStatistics() => _ = WeaponDataMnanger.Get;

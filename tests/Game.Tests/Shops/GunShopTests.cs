@@ -57,6 +57,25 @@ public sealed class GunShopTests : IDisposable
         Assert.False(Part(owned, "Btn_Buy").ActiveSelf);
     }
 
+    [Theory]
+    // The shop shows the row's damage per hit; the hub's detail view its damage rating, Dps - 20 + 20 per level.
+    [InlineData(GunType.M9, 1, "19.8", "48")]
+    [InlineData(GunType.M9, 2, "19.8", "68")]
+    [InlineData(GunType.AR_15, 3, "14.7", "110")]
+    [InlineData(GunType.AWM, 1, "400.2", "180")]
+    [InlineData(GunType.AUG, 10, "34", "350")]
+    public void The_shop_shows_a_gun_s_damage_per_hit_and_the_hub_its_rating_by_level(GunType gun, int level, string shop, string hub)
+    {
+        var rows = Data.SetGunData;
+        int index = rows.FindIndex(r => r.gunType == gun);
+        var shopCard = PlaceShop()._gunList[index]!;
+        Assert.Equal(shop, Part(shopCard, "Power/Value").GetComponent<Label>()!.Text);
+
+        var view = new WeaponShowObj { damatext = new SceneObject("Damage", rect: true).AddComponent<Label>() };
+        view.Show(null, new WeaponData(rows[index].ID, level, 0));
+        Assert.Equal("<color=#FFFFFF>" + hub + "</color> +<color=#00FF00>20</color>", view.damatext.Text);
+    }
+
     [Fact]
     public void Buying_with_exactly_the_price_spends_it_grants_the_gun_and_refreshes_every_red_dot()
     {
