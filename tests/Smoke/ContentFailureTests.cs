@@ -52,10 +52,7 @@ public sealed class ContentFailureTests : IDisposable
         Assert.Contains(named, program.Errors);
         if (File.Exists(shot))
         {
-            var (r, g, b) = Magick.Pixel(shot, 4, 4);
-            var band = NoticeOverlay.Band;
-            Assert.True(Math.Abs(r - band.R * 255) < 20 && Math.Abs(g - band.G * 255) < 20 && Math.Abs(b - band.B * 255) < 20,
-                $"the error band is not drawn at the top: {(r, g, b)}");
+            Magick.AssertNoticeBand(shot);
         }
         else Assert.Equal(Program.ContentFailureExit, code);
     }
