@@ -28,6 +28,15 @@ public static class Program
             Console.Write(DesktopOptions.Usage);
             return 0;
         }
+        return Run(options);
+    }
+
+    /// <summary>
+    /// Opens the window and runs the game as <paramref name="options"/> ask; with a <paramref name="driver"/>, a script
+    /// plays it in lockstep instead of the mouse and keyboard. Returns the process exit code.
+    /// </summary>
+    public static int Run(DesktopOptions options, LockstepDriver? driver = null)
+    {
         if (options.ContentRoot.Length > 0 && !Directory.Exists(options.ContentRoot))
         {
             Console.Error.WriteLine($"PathShooter: the content folder {options.ContentRoot} does not exist.");
@@ -66,7 +75,7 @@ public static class Program
 
         var sources = new IFrameSource[] { new EngineFrameSource(), new EngineUiSource(), new EngineAudioSource() };
         DesktopHost? host = null;
-        host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings, host!));
+        host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings, host!)) { Driver = driver };
         return host.Run();
     }
 

@@ -101,17 +101,32 @@ public sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Waits until <paramref name="text"/> shows in the program's standard error (its log).</summary>
-    public bool WaitForLog(string text, TimeSpan timeout)
+    public bool WaitForLog(string text, TimeSpan timeout) => WaitForLogCount(text, 1, timeout);
+
+    /// <summary>How many lines of the log so far contain <paramref name="text"/>.</summary>
+    public int CountLog(string text)
+    {
+        var log = Errors;
+        int n = 0;
+        for (int at = log.IndexOf(text, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    /// <summary>Waits until <paramref name="text"/> showed <paramref name="count"/> times in the log.</summary>
+    public bool WaitForLogCount(string text, int count, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
-            if (Errors.Contains(text, StringComparison.Ordinal)) return true;
-            if (process.HasExited) return Errors.Contains(text, StringComparison.Ordinal);
-            Thread.Sleep(50);
+            if (CountLog(text) >= count) return true;
+            if (process.HasExited) return CountLog(text) >= count;
+            Thread.Sleep(20);
         }
         return false;
     }
+
+    /// <summary>Whether the program has ended.</summary>
+    public bool HasExited => process.HasExited;
 
     public void Dispose()
     {

@@ -122,10 +122,8 @@ public partial class LogServerManager : Behaviour
         SendUrlMessage();
     }
 
-    /// <summary>An empty sink for panel events; nothing is sent.</summary>
-    public void LogStringEvent(string name, string type)
-    {
-    }
+    /// <summary>The sink for the game's text events; they are only written to the log, nothing is sent.</summary>
+    public void LogStringEvent(string name, string type) => Log.Info($"Text event '{name}' ({type}); not sent.");
 
     public void Init()
     {
