@@ -22,6 +22,10 @@ public sealed class DesktopHost
     readonly Action<Runtime> prepare;
     readonly RaylibInput input = new();
     volatile bool quitSignalled;
+    volatile int failureExit;
+
+    /// <summary>How long an error that stops the program stays on screen first.</summary>
+    public const double ErrorShownSeconds = 4;
 
     /// <param name="prepare">Registers scene sources and loads the first scene, once the window is open.</param>
     public DesktopHost(DesktopOptions options, DesktopSettings settings, HostOptions hostOptions, IReadOnlyList<IFrameSource> sources, Action<Runtime> prepare)
@@ -45,6 +49,12 @@ public sealed class DesktopHost
 
     /// <summary>The runtime, once <see cref="Run"/> made it.</summary>
     public Runtime? Runtime { get; private set; }
+
+    /// <summary>
+    /// Stops the program with <paramref name="exitCode"/> once the error (a player notice) has been on screen for
+    /// <see cref="ErrorShownSeconds"/>; closing the window earlier stops it at once, with the same code.
+    /// </summary>
+    public void StopAfterError(int exitCode) => failureExit = exitCode;
 
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
@@ -92,6 +102,7 @@ public sealed class DesktopHost
         bool resumeStep = false;
         int frames = 0;
         int exitCode = 0;
+        double? failedAt = null;
         double driverTime = ElapsedSinceStart();
         Driver?.Start(runtime);
         double measureFrom = 0;
@@ -221,7 +232,13 @@ public sealed class DesktopHost
                 stats.Start();
             }
             if (options.QuitAfterFrames > 0 && frames >= options.QuitAfterFrames) quitSignalled = true;
+            if (failureExit != 0)
+            {
+                failedAt ??= now;
+                if (now - failedAt.Value >= ErrorShownSeconds) quitSignalled = true;
+            }
         }
+        if (failureExit != 0) exitCode = failureExit;
 
         Driver?.Close();
         int uiItems = frame.EngineUi?.Count ?? 0;
