@@ -191,6 +191,24 @@ public static class GameSteps
         p.WaitUntil("the hub is shown", p.InHub);
     }
 
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels from the hub, each won and plainly claimed, and stands in the hub again
+    /// with its pop-ups put away and its guide followed.
+    /// </summary>
+    public static void PlayLevels(this Player p, int levels)
+    {
+        for (int level = 0; level < levels; level++)
+        {
+            p.StartBattle();
+            p.WinBattle();
+            p.Claim();
+        }
+        p.WaitUntil("the hub is shown", p.InHub);
+        p.ClosePopups();
+        p.FollowGuide();
+        p.ClosePopups();
+    }
+
     /// <summary>Watches the advertisement to its reward and closes it.</summary>
     public static void WatchVideo(this Player p)
     {

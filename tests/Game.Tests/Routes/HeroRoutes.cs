@@ -11,16 +11,7 @@ public class HeroRoutes(ITestOutputHelper output)
     {
         using var game = new RouteGame(output);
         var p = game.Player;
-        for (int level = 1; level <= 3; level++)
-        {
-            p.StartBattle();
-            p.WinBattle();
-            p.Claim();
-        }
-        p.WaitUntil("the hub is shown", p.InHub);
-        p.ClosePopups();
-        p.FollowGuide();
-        p.ClosePopups();
+        p.PlayLevels(3);
 
         p.Press("HERO");
         p.WaitUntil("the hero run's battle runs", p.InBattle);
