@@ -37,6 +37,10 @@ public static class GameSteps
         return 0;
     }
 
+    /// <summary>Waits until the hub is shown and its start control offers level <paramref name="level"/>.</summary>
+    public static void WaitUntilHubOffers(this Player p, int level) =>
+        p.WaitUntil($"the hub offers level {level}", () => p.InHub() && p.HubLevel() == level);
+
     /// <summary>Whether an advertisement covers the screen.</summary>
     public static bool AdShown(this Player p) => SceneObject.Find(AdOverlay.RootName) is { } o && o.ActiveInHierarchy;
 
@@ -103,6 +107,8 @@ public static class GameSteps
                 p.Frames(2);
                 continue;
             }
+            if (!popups.Contains(CardReveal)) TappedCards.GetOrCreateValue(p).Clear();
+            else if (p.TurnCards()) continue;
             Control? dismiss = null;
             string top = popups[^1];
             for (int i = popups.Count - 1; i >= 0 && dismiss is null; i--)
@@ -120,6 +126,37 @@ public static class GameSteps
             p.RunUntil(() => !p.Popups().Contains(top), 2f);
         }
         throw p.Fail("the pop-ups over the screen could not be put away");
+    }
+
+    const string CardReveal = "CardShowPanel";
+
+    // A player remembers which cards it has tapped; the views are pooled and dealt again by later reveals.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Player, HashSet<SceneObject>> TappedCards = new();
+
+    /// <summary>
+    /// On a card reveal, taps each card still face down (a card shows no words until it is turned); false when none
+    /// was left to turn.
+    /// </summary>
+    public static bool TurnCards(this Player p)
+    {
+        var tapped = TappedCards.GetOrCreateValue(p);
+        bool turned = false;
+        foreach (var card in p.Controls().Where(c => c.Reachable && c.Text.Length == 0 && c.Name == "Bg").ToList())
+        {
+            if (!card.Object.ActiveInHierarchy || !IsIn(card.Object, CardReveal) || !tapped.Add(card.Object)) continue;
+            p.Step("turn a card over");
+            p.PressControl(card);
+            p.Frames(3);
+            turned = true;
+        }
+        return turned;
+    }
+
+    static bool IsIn(SceneObject obj, string ancestor)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.Name == ancestor) return true;
+        return false;
     }
 
     /// <summary>From the hub: puts pop-ups away, follows the guide, presses START and waits until the battle runs.</summary>

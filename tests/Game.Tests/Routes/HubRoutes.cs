@@ -22,13 +22,13 @@ public class HubRoutes(ITestOutputHelper output)
         p.WaitUntil("the hub takes presses again", () => p.CanPress("START"), seconds: 5f);
     }
 
-    [Fact(Skip = "waits for the guide fix")]
+    [Fact]
     public void Every_side_button_and_tab_opens_does_its_job_once_and_closes()
     {
         using var game = new RouteGame(output);
         var p = game.Player;
         p.PlayLevels(3);
-        Assert.Equal(4, p.HubLevel());
+        p.WaitUntilHubOffers(4);
 
         Open(p, "SIGN-IN", "UISignInPanel");
         p.Press("CHECK IN");

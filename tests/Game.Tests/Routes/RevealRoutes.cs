@@ -1,3 +1,4 @@
+using Engine.UI;
 using ScriptedPlayer;
 using Xunit.Abstractions;
 
@@ -6,7 +7,7 @@ namespace Game.Tests.Routes;
 /// <summary>The supply parachute over the hub, caught by a tap: its card reveal's OK closes the reveal and nothing else.</summary>
 public class RevealRoutes(ITestOutputHelper output)
 {
-    [Fact(Skip = "waits for the guide fix")]
+    [Fact]
     public void The_card_reveal_s_OK_closes_the_reveal_without_pressing_START_beneath_it()
     {
         using var game = new RouteGame(output);
@@ -23,7 +24,16 @@ public class RevealRoutes(ITestOutputHelper output)
             p.WatchVideo();
         }
         p.WaitUntil("the card reveal shows", () => p.Popups().Contains("CardShowPanel"));
-        p.WaitUntil("the reveal's OK shows once its cards have turned", () => p.CanPress("OK", within: "CardShowPanel"));
+        // Each card is turned by a tap as it is dealt; the OK comes once every card shows its face.
+        p.WaitUntil("every card is turned and the reveal's OK shows", () =>
+        {
+            p.TurnCards();
+            return p.CanPress("OK", within: "CardShowPanel");
+        });
+        var ok = p.Find("OK", within: "CardShowPanel")!;
+        var start = p.Controls().First(c => c.Text.Split(" | ").Contains("START"));
+        Assert.True(RectUtility.ScreenBounds((RectTransform)start.Object.Transform).Contains(ok.Point!.Value),
+            "the reveal's OK sits over START, so a press that fell through would start a battle");
         p.Press("OK", within: "CardShowPanel");
         p.Wait(1f);
         Assert.True(p.InHub(), "one tap on OK must not start a battle as well");
