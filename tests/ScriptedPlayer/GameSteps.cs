@@ -170,13 +170,27 @@ public static class GameSteps
         p.WaitUntil("the battle runs", p.InBattle);
     }
 
-    /// <summary>Reads a briefing or any other panel the battle opens with and puts it away, then fights until the result.</summary>
+    /// <summary>Fights through the level, briefing and all, until its result screen shows VICTORY.</summary>
     public static void WinBattle(this Player p)
     {
-        p.RunUntil(() => p.Popups().Count > 0, 1f);
-        p.ClosePopups();
-        p.FightUntil("the result screen", p.OnResult);
+        p.Battle("the result screen", p.OnResult);
         p.WaitUntil("the result shows VICTORY", () => p.Sees("VICTORY"));
+    }
+
+    /// <summary>
+    /// Fights until <paramref name="done"/> holds; a panel the battle opens on the way (a briefing, a pause) is read
+    /// and put away by its own control, and the fight goes on.
+    /// </summary>
+    public static void Battle(this Player p, string expected, Func<bool> done)
+    {
+        for (int panels = 0; panels < 20; panels++)
+        {
+            p.RunUntil(() => done() || p.Popups().Count > 0, 1f);
+            if (p.Popups().Count > 0 && !done()) p.ClosePopups();
+            p.FightUntil(expected, () => done() || p.Popups().Count > 0);
+            if (done()) return;
+        }
+        throw p.Fail($"panel after panel kept the battle from reaching: {expected}");
     }
 
     /// <summary>The kind of level being fought, as its HUD shows it: ordinary, gold, drone, rescue or defuse.</summary>

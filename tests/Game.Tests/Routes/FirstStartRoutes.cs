@@ -30,7 +30,7 @@ public class FirstStartRoutes(ITestOutputHelper output)
         Assert.Contains(game.Booted.Http.Requests, r => r.Url.Contains("unreachable.test", StringComparison.Ordinal));
     }
 
-    [Fact(Skip = "waits for the cash-mode first start fix")]
+    [Fact]
     public void A_cash_mode_first_start_claims_the_cash_pop_up_and_then_plays_level_1()
     {
         using var game = new RouteGame(output, beforeBoot: booted =>
