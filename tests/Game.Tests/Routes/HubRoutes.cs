@@ -9,22 +9,6 @@ namespace Game.Tests.Routes;
 /// </summary>
 public class HubRoutes(ITestOutputHelper output)
 {
-    /// <summary>Plays levels 1 to 3 from a fresh save, following the guide, and stands in the hub at level 4.</summary>
-    static void PlayThroughTheGuide(Player p)
-    {
-        for (int level = 1; level <= 3; level++)
-        {
-            p.StartBattle();
-            p.WinBattle();
-            p.Claim();
-        }
-        p.WaitUntil("the hub is shown", p.InHub);
-        p.ClosePopups();
-        p.FollowGuide();
-        p.ClosePopups();
-        Assert.Equal(4, p.HubLevel());
-    }
-
     static void Open(Player p, string button, string panel)
     {
         p.Press(button);
@@ -38,12 +22,13 @@ public class HubRoutes(ITestOutputHelper output)
         p.WaitUntil("the hub takes presses again", () => p.CanPress("START"), seconds: 5f);
     }
 
-    [Fact(Skip = "waits for the guide fix")]
+    [Fact]
     public void Every_side_button_and_tab_opens_does_its_job_once_and_closes()
     {
         using var game = new RouteGame(output);
         var p = game.Player;
-        PlayThroughTheGuide(p);
+        p.PlayLevels(3);
+        p.WaitUntilHubOffers(4);
 
         Open(p, "SIGN-IN", "UISignInPanel");
         p.Press("CHECK IN");
