@@ -31,6 +31,13 @@ public class SeleLevel : Behaviour
     void Pulse()
     {
         if (!IsAlive || !iscut) return;
+        // The first pulse ends with the spot lit again; from then on one looping pulse repeats it, so a waiting
+        // menu makes no new tweens.
+        if (Sequence is not null)
+        {
+            Loop();
+            return;
+        }
         var seq = Tween.Sequence();
         if (Rotate is { } ring && ring.Exists())
         {
@@ -43,5 +50,23 @@ public class SeleLevel : Behaviour
             seq.Insert(0.7f, dot.FadeTo(0f, 0.7f).SetEase(Ease.Linear).OnComplete(Pulse));
         }
         Sequence = seq;
+    }
+
+    /// <summary>The ring swells and shrinks while the spot lights and fades, every 1.4 seconds.</summary>
+    void Loop()
+    {
+        Sequence?.Kill();
+        var seq = Tween.Sequence();
+        if (Rotate is { } ring && ring.Exists())
+        {
+            seq.Append(ring.ScaleTo(1.2f, 0.7f).SetEase(Ease.Linear));
+            seq.Insert(0.7f, ring.ScaleTo(1f, 0.7f).SetEase(Ease.Linear));
+        }
+        if (spot is { } dot && dot.Exists())
+        {
+            seq.Insert(0f, dot.FadeTo(1f, 0.7f).SetEase(Ease.Linear));
+            seq.Insert(0.7f, dot.FadeTo(0f, 0.7f).SetEase(Ease.Linear));
+        }
+        Sequence = seq.SetLoops(-1);
     }
 }
