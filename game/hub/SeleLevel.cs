@@ -38,24 +38,19 @@ public class SeleLevel : Behaviour
             Loop();
             return;
         }
-        var seq = Tween.Sequence();
-        if (Rotate is { } ring && ring.Exists())
-        {
-            seq.Append(ring.ScaleTo(1.2f, 0.7f).SetEase(Ease.Linear));
-            seq.Insert(0.7f, ring.ScaleTo(1f, 0.7f).SetEase(Ease.Linear));
-        }
-        if (spot is { } dot && dot.Exists())
-        {
-            seq.Insert(1.4f, dot.FadeTo(1f, 0.7f).SetEase(Ease.Linear));
-            seq.Insert(0.7f, dot.FadeTo(0f, 0.7f).SetEase(Ease.Linear).OnComplete(Pulse));
-        }
-        Sequence = seq;
+        Sequence = Build(1.4f, Pulse);
     }
 
     /// <summary>The ring swells and shrinks while the spot lights and fades, every 1.4 seconds.</summary>
     void Loop()
     {
         Sequence?.Kill();
+        Sequence = Build(0f, null).SetLoops(-1);
+    }
+
+    /// <summary>One pulse: the ring up and down, the spot fading out at 0.7 s and lit at <paramref name="litAt"/>.</summary>
+    Sequence Build(float litAt, Action? faded)
+    {
         var seq = Tween.Sequence();
         if (Rotate is { } ring && ring.Exists())
         {
@@ -64,9 +59,11 @@ public class SeleLevel : Behaviour
         }
         if (spot is { } dot && dot.Exists())
         {
-            seq.Insert(0f, dot.FadeTo(1f, 0.7f).SetEase(Ease.Linear));
-            seq.Insert(0.7f, dot.FadeTo(0f, 0.7f).SetEase(Ease.Linear));
+            seq.Insert(litAt, dot.FadeTo(1f, 0.7f).SetEase(Ease.Linear));
+            var fade = dot.FadeTo(0f, 0.7f).SetEase(Ease.Linear);
+            if (faded is not null) fade.OnComplete(faded);
+            seq.Insert(0.7f, fade);
         }
-        Sequence = seq.SetLoops(-1);
+        return seq;
     }
 }
