@@ -19,12 +19,15 @@ public sealed class GalleryPart
     /// <summary>The data folder's settings.json (a settings-only shortcut such as a start level, or just logging).</summary>
     public string Settings { get; }
 
-    public List<(string Name, string Caption, Action<Player> Reach)> Screens { get; } = new();
+    public List<(string Name, string Caption, Action<Player> Reach, Action<Player>? Recover)> Screens { get; } = new();
 
-    /// <summary>Adds a screen: <paramref name="reach"/> plays until it shows, then the window's picture is kept.</summary>
-    public GalleryPart Screen(string name, string caption, Action<Player> reach)
+    /// <summary>
+    /// Adds a screen: <paramref name="reach"/> plays until it shows, then the window's picture is kept. When it cannot
+    /// be reached, <paramref name="recover"/> (if given) plays back to where the next screen starts, so the part goes on.
+    /// </summary>
+    public GalleryPart Screen(string name, string caption, Action<Player> reach, Action<Player>? recover = null)
     {
-        Screens.Add((name, caption, reach));
+        Screens.Add((name, caption, reach, recover));
         return this;
     }
 
@@ -37,7 +40,7 @@ public sealed class GalleryPart
         foreach (var s in Screens) book.Plan(s.Name, s.Caption);
         for (int i = 0; i < Screens.Count; i++)
         {
-            var (name, _, reach) = Screens[i];
+            var (name, _, reach, recover) = Screens[i];
             try
             {
                 reach(player);
@@ -50,12 +53,27 @@ public sealed class GalleryPart
                 string reason = FirstLine(e.Message);
                 log.WriteLine($"gallery: {name} missing: {e}");
                 book.MarkMissing(name, reason);
+                if (recover is not null && Recovered(player, recover, log)) continue;
                 for (int j = i + 1; j < Screens.Count; j++)
                     book.MarkMissing(Screens[j].Name, $"not reached: {name} before it failed ({reason})");
                 return false;
             }
         }
         return true;
+    }
+
+    static bool Recovered(Player player, Action<Player> recover, TextWriter log)
+    {
+        try
+        {
+            recover(player);
+            return true;
+        }
+        catch (Exception e) when (e is not Desktop.WindowClosedException)
+        {
+            log.WriteLine($"gallery: could not play back after the failure: {e}");
+            return false;
+        }
     }
 
     static string FirstLine(string text)
