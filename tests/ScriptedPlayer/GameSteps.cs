@@ -66,7 +66,7 @@ public static class GameSteps
         ScreenReport.ShownPanels(p.Runtime).Where(n => n is not ("UiMainPanel" or "UICon")).ToList();
 
     /// <summary>What a player presses to put a pop-up away, in the order tried.</summary>
-    static readonly string[] Dismissers = ["Close", "OK", "CLOSE", "RESUME", "LATER", "NO THANKS", "CLAIM", "GET", "CONTINUE"];
+    static readonly string[] Dismissers = ["Close", "Circle", "OK", "CLOSE", "RESUME", "GOT IT", "LATER", "NO THANKS", "CLAIM", "GET", "CONTINUE"];
 
     /// <summary>
     /// Puts away whatever covers the hub as a player does: closes an advertisement once it can be closed, presses a
@@ -88,7 +88,21 @@ public static class GameSteps
                 continue;
             }
             var popups = p.Popups();
-            if (popups.Count == 0) return;
+            if (popups.Count == 0)
+            {
+                // An overlay of the hub's own (a guide board) can cover START without being a panel.
+                if (!p.InHub() || p.CanPress("START") || p.GuideShown()) return;
+                var start = p.Controls().FirstOrDefault(c => c.Text.Split(" | ").Contains("START"));
+                if (start?.Blocker is not { } cover) return;
+                Control? ok = null;
+                for (var t = cover.Transform; t is not null && ok is null; t = t.Parent)
+                    ok = Dismissers.Select(d => p.Find(d, within: t.SceneObject.Name)).FirstOrDefault(c => c is not null);
+                if (ok is null) return;
+                p.Step($"put {cover.Name} away with \"{(ok.Text.Length > 0 ? ok.Text : ok.Sprite)}\"");
+                p.PressControl(ok);
+                p.Frames(2);
+                continue;
+            }
             Control? dismiss = null;
             string top = popups[^1];
             for (int i = popups.Count - 1; i >= 0 && dismiss is null; i--)
@@ -119,10 +133,49 @@ public static class GameSteps
         p.WaitUntil("the battle runs", p.InBattle);
     }
 
-    /// <summary>Fights until the level ends on its result screen.</summary>
+    /// <summary>Reads a briefing or any other panel the battle opens with and puts it away, then fights until the result.</summary>
     public static void WinBattle(this Player p)
     {
+        p.RunUntil(() => p.Popups().Count > 0, 1f);
+        p.ClosePopups();
         p.FightUntil("the result screen", p.OnResult);
+        p.WaitUntil("the result shows VICTORY", () => p.Sees("VICTORY"));
+    }
+
+    /// <summary>The kind of level being fought, as its HUD shows it: ordinary, gold, drone, rescue or defuse.</summary>
+    public static string LevelKind(this Player p)
+    {
+        var row = WaveMnanger.instance?.SceneData;
+        if (row is null) return "unknown";
+        if (row.Type == ClassEnum.Type.ZhiLiao) return "rescue";
+        if (row.Type == ClassEnum.Type.ChaiDan) return "defuse";
+        return row.GameType switch
+        {
+            ClassEnum.GameNpcType.Gold => "gold",
+            ClassEnum.GameNpcType.Helicopter => "drone",
+            _ => "ordinary",
+        };
+    }
+
+    /// <summary>The number shown beside "LEVEL" on the result screen, or -1 when none shows.</summary>
+    public static int ResultLevel(this Player p)
+    {
+        int found = -1;
+        p.Runtime.Scenes.ForEachObject(false, obj =>
+        {
+            if (found >= 0 || obj.GetComponent<Engine.UI.Label>() is not { Text: "LEVEL" } || !UiScreen.IsShown(obj)) return;
+            foreach (var sibling in obj.Transform.Parent?.Children ?? [])
+                if (sibling.SceneObject.GetComponent<Engine.UI.Label>() is { } l && UiScreen.IsShown(sibling.SceneObject) && int.TryParse(l.Text, out int n))
+                    found = n;
+        });
+        return found;
+    }
+
+    /// <summary>Stands still in the battle, shooting nothing, until the enemies have brought the player down.</summary>
+    public static void LetEnemiesWin(this Player p, string expected, Func<bool> until)
+    {
+        p.LiftFinger();
+        p.WaitUntil(expected, until, seconds: 300f);
     }
 
     /// <summary>On the result screen: the plain claim, or the doubled one through the advertisement; back in the hub.</summary>

@@ -172,11 +172,45 @@ public sealed partial class Player
     /// <summary>Presses a found control at its reachable point and checks that the press reached it.</summary>
     public void PressControl(Control control)
     {
-        var at = control.Point ?? throw Fail($"{control} cannot be pressed");
+        var at = SteadyPoint(control) ?? throw Fail($"{control} cannot be pressed");
         var reached = PressAt(at);
         if (reached != control.Object)
             throw Fail($"the press at ({at.X:0},{at.Y:0}) meant for {UiScreen.PathOf(control.Object)} reached " +
                        (reached is null ? "nothing" : UiScreen.PathOf(reached)));
+    }
+
+    /// <summary>Frames a control must stay under a point before the player taps there.</summary>
+    const int SteadyFrames = 3;
+
+    /// <summary>
+    /// A point that has reached the control over the last few frames, nearest its centre: a player taps a control
+    /// that pops in or pulses where it stays, not where it was a moment ago. Null when none steadies within a second.
+    /// </summary>
+    Vector2? SteadyPoint(Control control)
+    {
+        if (control.Object.Transform is not RectTransform rect) return control.Point;
+        var obj = control.Object;
+        List<Vector2> Fresh() => UiScreen.SamplePoints(rect).Where(p => UiScreen.Reaches(Runtime, obj, p)).ToList();
+        var points = Fresh();
+        int steady = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (!obj.ActiveInHierarchy) return null;
+            if (points.Count == 0)
+            {
+                points = Fresh();
+                steady = 0;
+            }
+            else if (++steady > SteadyFrames)
+            {
+                var centre = RectUtility.ScreenCenter(rect);
+                return points.MinBy(p => Vector2.DistanceSquared(p, centre));
+            }
+            Frame();
+            Runtime.GetSystem<UiSystem>().UpdateLayout();
+            points.RemoveAll(p => !UiScreen.Reaches(Runtime, obj, p));
+        }
+        return null;
     }
 
     /// <summary>
@@ -230,6 +264,51 @@ public sealed partial class Player
         Runtime.Input.PointerUp(to);
         Frame();
         Frame();
+    }
+
+    /// <summary>
+    /// Drags the control showing <paramref name="what"/> onto the one showing <paramref name="onto"/> (both inside
+    /// <paramref name="within"/> when given), from and to points where the hit test reaches each.
+    /// </summary>
+    public void DragOnto(string what, string onto, string? within = null)
+    {
+        Step($"drag \"{what}\" onto \"{onto}\"");
+        Control? from = null, to = null;
+        if (!RunUntil(() => (from = Find(what, within)) is not null && (to = FindOther(onto, within, from.Object)) is not null, StepSeconds))
+            throw Fail($"could not find \"{what}\" and \"{onto}\" to drag one onto the other");
+        DragControl(from!, to!);
+    }
+
+    /// <summary>Drags one found control onto another, from and to points where the hit test reaches each.</summary>
+    public void DragControl(Control from, Control to)
+    {
+        var start = SteadyPoint(from) ?? throw Fail($"{from} cannot be pressed");
+        var end = SteadyPoint(to) ?? throw Fail($"{to} cannot be reached");
+        Runtime.Input.PointerDown(start);
+        Frame();
+        Frame();
+        for (int i = 1; i <= 12; i++)
+        {
+            Runtime.Input.PointerMove(Vector2.Lerp(start, end, i / 12f));
+            Frame();
+        }
+        Frame();
+        Runtime.Input.PointerUp(end);
+        Frame();
+        Frame();
+    }
+
+    Control? FindOther(string what, string? within, SceneObject not)
+    {
+        Control? best = null;
+        int bestRank = NoMatch;
+        foreach (var c in Controls())
+        {
+            if (!c.Reachable || c.Object == not || (within is not null && !IsUnder(c.Object, within))) continue;
+            int rank = Rank(c, what);
+            if (rank < bestRank) (best, bestRank) = (c, rank);
+        }
+        return best;
     }
 
     /// <summary>Takes a named snapshot of the screen through the host.</summary>

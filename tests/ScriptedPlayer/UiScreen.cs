@@ -86,21 +86,24 @@ public static class UiScreen
     /// </summary>
     public static Vector2? ReachablePoint(Runtime runtime, RectTransform rect)
     {
-        var obj = rect.SceneObject;
-        var bounds = RectUtility.ScreenBounds(rect);
-        var centre = RectUtility.ScreenCenter(rect);
-        if (Reaches(runtime, obj, centre)) return centre;
-        const int steps = 6;
-        for (int iy = 1; iy < steps; iy++)
-            for (int ix = 1; ix < steps; ix++)
-            {
-                var p = new Vector2(bounds.X + bounds.Width * ix / steps, bounds.Y + bounds.Height * iy / steps);
-                if (Reaches(runtime, obj, p)) return p;
-            }
+        foreach (var p in SamplePoints(rect))
+            if (Reaches(runtime, rect.SceneObject, p)) return p;
         return null;
     }
 
-    static bool Reaches(Runtime runtime, SceneObject obj, Vector2 p)
+    /// <summary>The rectangle's centre, then a grid of points across it, in screen pixels.</summary>
+    public static IEnumerable<Vector2> SamplePoints(RectTransform rect)
+    {
+        var bounds = RectUtility.ScreenBounds(rect);
+        yield return RectUtility.ScreenCenter(rect);
+        const int steps = 6;
+        for (int iy = 1; iy < steps; iy++)
+            for (int ix = 1; ix < steps; ix++)
+                yield return new Vector2(bounds.X + bounds.Width * ix / steps, bounds.Y + bounds.Height * iy / steps);
+    }
+
+    /// <summary>Whether a press at <paramref name="p"/> (on the screen) goes to <paramref name="obj"/>.</summary>
+    public static bool Reaches(Runtime runtime, SceneObject obj, Vector2 p)
     {
         if (p.X < 1f || p.Y < 1f || p.X > runtime.ScreenWidth - 1 || p.Y > runtime.ScreenHeight - 1) return false;
         return PressTargetAt(runtime, p) == obj;
