@@ -54,12 +54,8 @@ public static class Parts
             if (n == 3)
             {
                 part.Screen("card-reveal", "Card reveal of the free chest", RevealChestCards)
-                    .Screen("new-gun", "New gun from the chest", p =>
-                    {
-                        p.Press("OK", within: CardPanel);
-                        p.WaitUntil("the new gun shows", () => p.CanPress("Equip Now"));
-                        p.Wait(0.5f);
-                    });
+                    .Screen("new-gun", "New gun from the chest", ShowNewGun)
+                    .Screen("new-gun-equipped", "Hub with the new gun in hand", EquipNewGun);
             }
             part.Screen($"battle-{n}", $"Battle, level {n}, HUD", p =>
                 {
@@ -108,6 +104,21 @@ public static class Parts
         p.Wait(0.5f);
     }
 
+    /// <summary>Collects the cards of the reveal; the gun among them shows as the new gun.</summary>
+    static void ShowNewGun(Player p)
+    {
+        p.Press("OK", within: CardPanel);
+        p.WaitUntil("the new gun shows", () => p.CanPress("Equip Now"));
+        p.Wait(0.5f);
+    }
+
+    static void EquipNewGun(Player p)
+    {
+        p.Press("Equip Now");
+        p.WaitUntil("the new gun's panel closes", () => !p.CanPress("Equip Now") && p.Popups().Count == 0);
+        p.Wait(0.5f);
+    }
+
     /// <summary>Every hub side button and tab, and hero mode, from the hub once the guides of levels 1 to 3 are done.</summary>
     static GalleryPart Hub(GalleryPart part)
     {
@@ -115,6 +126,12 @@ public static class Parts
         {
             for (int level = 1; level <= 3; level++)
             {
+                if (level == 3)
+                {
+                    RevealChestCards(p);
+                    ShowNewGun(p);
+                    EquipNewGun(p);
+                }
                 p.StartBattle();
                 p.WinBattle();
                 p.Claim();
@@ -133,7 +150,8 @@ public static class Parts
                 BackToHub(p);
                 int before = p.Popups().Count;
                 p.Press(button);
-                p.WaitUntil($"a panel or page opens for {button}", () => p.Popups().Count > before || !p.CanPress(button), 5f);
+                if (!p.RunUntil(() => p.Popups().Count > before || !p.CanPress(button), 5f))
+                    throw p.Fail($"pressing {button} opened nothing" + (button == "ENERGY" ? " (its panel opens only while energy is low, and the road leaves it full)" : ""));
                 p.Wait(1f);
             }, BackToHub);
         }
