@@ -46,6 +46,24 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
+    public void A_short_gallery_run_opens_a_level_through_the_settings_and_indexes_each_screen_it_reached()
+    {
+        Tool.RequireDisplay();
+        keep = true;
+        var run = GalleryRun.Start(dir, RunTimeout, "drone");
+
+        Assert.Equal(["drone-battle", "drone-loading", "drone-result"], run.Entries.Select(e => e.Name).Order().ToArray());
+        Assert.True(run.ExitCode == 0 && run.Entries.All(e => e.State == ShotBook.Taken), run.Account());
+        var index = File.ReadAllText(Path.Combine(dir, "index.html"));
+        foreach (var e in run.Entries)
+        {
+            Assert.Contains($"<img src=\"drone-{e.Name}.png\"", index);
+            Assert.True(Magick.DistinctColours(run.PictureOf(e)) > 20, $"{e.Name} shows the game");
+        }
+        keep = false;
+    }
+
+    [Fact]
     public void Screens_a_run_did_not_reach_are_listed_in_the_index_as_missing_with_the_reason()
     {
         var book = new ShotBook(dir, "part");
