@@ -34,7 +34,7 @@ public sealed class GalleryTests : IDisposable
         var run = GalleryRun.Start(dir, RunTimeout, "road", "rescue");
 
         Assert.NotEmpty(run.Entries);
-        foreach (var level in new[] { "road-victory-1", "road-victory-2", "road-victory-3", "rescue-rescue-result" })
+        foreach (var level in new[] { "road-victory-1", "road-victory-2", "road-victory-3", "rescue-result" })
             Assert.Contains(run.Entries, e => $"{e.Part}-{e.Name}" == level);
         var missing = run.Entries.Where(e => e.State != ShotBook.Taken).ToList();
         Assert.True(missing.Count == 0 && run.ExitCode == 0, $"the route got stuck (pictures in {dir}):\n{run.Account()}");
@@ -52,7 +52,7 @@ public sealed class GalleryTests : IDisposable
         keep = true;
         var run = GalleryRun.Start(dir, RunTimeout, "drone");
 
-        Assert.Equal(["drone-battle", "drone-loading", "drone-result"], run.Entries.Select(e => e.Name).Order().ToArray());
+        Assert.Equal(["battle", "loading", "result"], run.Entries.Select(e => e.Name).Order().ToArray());
         Assert.True(run.ExitCode == 0 && run.Entries.All(e => e.State == ShotBook.Taken), run.Account());
         var index = File.ReadAllText(Path.Combine(dir, "index.html"));
         foreach (var e in run.Entries)

@@ -199,27 +199,27 @@ public static class Parts
         (string Name, string Caption, Action<Player> Reach)? during = null)
     {
         int loadFrames = 0;
-        part.Watch($"{kind}-loading", $"{caption}: loading", p => p.ActiveScene == LoadScene && ++loadFrames == 20);
+        part.Watch("loading", $"{caption}: loading", p => p.ActiveScene == LoadScene && ++loadFrames == 20);
         Action<Player> inBattle = p =>
         {
             p.WaitUntil("the battle runs", p.InBattle, 60);
             if (p.LevelKind() != kind) throw p.Fail($"the level opened is a {p.LevelKind()} level");
         };
         if (briefing)
-            part.Screen($"{kind}-briefing", $"{caption}: briefing", p =>
+            part.Screen("briefing", $"{caption}: briefing", p =>
             {
                 inBattle(p);
                 if (!p.RunUntil(() => p.Popups().Count > 0, 3f)) throw p.Fail("no briefing showed at the start of the level");
                 p.Wait(1f);
             }, inBattle);
-        part.Screen($"{kind}-battle", $"{caption}: battle with its HUD", p =>
+        part.Screen("battle", $"{caption}: battle with its HUD", p =>
             {
                 inBattle(p);
                 p.ClosePopups();
                 FightFor(p, 6f);
             });
         if (during is { } extra) part.Screen(extra.Name, extra.Caption, extra.Reach, p => p.LiftFinger());
-        return part.Screen($"{kind}-result", $"{caption}: result", p =>
+        return part.Screen("result", $"{caption}: result", p =>
         {
             p.LiftFinger();
             p.WinBattle();
