@@ -51,6 +51,9 @@ public sealed class DesktopHost
     {
         var runtime = RuntimeFactory.Create(hostOptions);
         Runtime = runtime;
+        // Trace lines reach the terminal only when asked for; --verbose also keeps the game from switching them off.
+        if (options.Verbose) Settings.Set(GameMananger.KeepLoggingSetting, true);
+        if (options.Verbose || Settings.GetBool(GameMananger.KeepLoggingSetting)) runtime.LogState.ConsoleLevel = LogLevel.Info;
         foreach (var w in settings.Warnings) Log.Warning(w);
 
         int width = options.WindowWidth ?? settings.WindowWidth, height = options.WindowHeight ?? settings.WindowHeight;
@@ -80,6 +83,7 @@ public sealed class DesktopHost
         runtime.ScreenWidth = window.Width;
         runtime.ScreenHeight = window.Height;
 
+        var notices = new NoticeOverlay();
         var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats();
@@ -90,6 +94,8 @@ public sealed class DesktopHost
         int exitCode = 0;
         double driverTime = ElapsedSinceStart();
         Driver?.Start(runtime);
+        double measureFrom = 0;
+        string benchReport = "";
 
         while (!window.CloseRequested && !quitSignalled)
         {
@@ -173,11 +179,14 @@ public sealed class DesktopHost
             if (lifecycle.Paused)
                 for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
             if (lifecycle.UserPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
             long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            renderer3D.Draw(world);
-            uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight);
+            // A solid full-screen picture hides the world and every canvas item before it.
+            int covering = uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight);
+            renderer3D.Draw(world, hidden: covering >= 0);
+            uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight, covering);
             long drawEnd = Stopwatch.GetTimestamp();
             frames++;
             if (options.ScreenshotPath.Length > 0 && frames == options.AfterFrames)
@@ -197,17 +206,19 @@ public sealed class DesktopHost
             {
                 FirstFrameSeconds = ElapsedSinceStart();
                 Log.Info($"First frame drawn {FirstFrameSeconds:F3} s after the process started.");
-                if (options.Bench)
-                {
-                    // The measure starts once the compiling ahead is over, so its threads are not counted.
-                    warming.Wait();
-                    stats.Start();
-                }
+                measureFrom = now + options.BenchWarmup;
             }
-            else if (options.Bench)
+            else if (options.Bench && stats.Running)
             {
-                stats.AddFrame(drawStart - gameStart, drawEnd - drawStart);
-                if (stats.Seconds >= options.BenchSeconds) quitSignalled = true;
+                stats.AddFrame(drawStart - gameStart, drawEnd - drawStart, uiRenderer.BlendedPixels / ((double)window.Width * window.Height));
+                // Read before quitting, so the save made at quit is not counted as frame cost.
+                if (stats.Seconds >= options.BenchSeconds) (benchReport, quitSignalled) = (stats.Report(), true);
+            }
+            if (options.Bench && !stats.Running && FirstFrameSeconds is not null && now >= measureFrom)
+            {
+                // The measure starts once the compiling ahead is over, so its threads are not counted.
+                warming.Wait();
+                stats.Start();
             }
             if (options.QuitAfterFrames > 0 && frames >= options.QuitAfterFrames) quitSignalled = true;
         }
@@ -221,7 +232,7 @@ public sealed class DesktopHost
         {
             Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}");
             Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start");
-            Console.WriteLine($"bench: {stats.Report()}");
+            Console.WriteLine($"bench: {(benchReport.Length > 0 ? benchReport : stats.Report())}");
         }
         return exitCode;
     }

@@ -40,6 +40,15 @@ public static class Program
             return 3;
         }
 
+        // One copy of the game per data folder: a second one would write over the first one's save.
+        var dataFolder = options.DataPath.Length > 0 ? options.DataPath : DataFolder.Resolve(null);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out bool inUse, out _);
+        if (inUse)
+        {
+            Console.Error.WriteLine($"PathShooter: the data folder {dataFolder} is in use by another copy of the game; this one stops.");
+            return 4;
+        }
+
         var hostOptions = new HostOptions
         {
             ContentRoot = options.ContentRoot,

@@ -49,8 +49,11 @@ public sealed class DesktopProcess : IDisposable
         throw new InvalidOperationException("PathShooter.slnx not found above the test folder.");
     }
 
-    /// <summary>Starts the program with <paramref name="args"/>; <paramref name="environment"/> null values remove a variable.</summary>
-    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts the program with <paramref name="args"/>; <paramref name="environment"/> null values remove a variable.
+    /// The tests read its trace lines, so it runs with --verbose unless <paramref name="verbose"/> is false.
+    /// </summary>
+    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool verbose = true)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -60,6 +63,7 @@ public sealed class DesktopProcess : IDisposable
         };
         info.ArgumentList.Add(ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (verbose) info.ArgumentList.Add("--verbose");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         if (environment is not null)
             foreach (var (key, value) in environment)

@@ -54,10 +54,13 @@ public sealed class RewardedVideoTests : IDisposable
         var shot = Path.Combine(dir, "advert.png");
         Assert.True(Magick.CaptureUntil(shot, window, f => Magick.DistinctColours(f) > 20, TimeSpan.FromSeconds(10)), "the overlay draws over the battle");
 
-        Assert.True(program.WaitForLog("IronSource: reward for placement 21", TimeSpan.FromSeconds(15)), "the video paid its reward\n" + program.Errors);
+        Assert.True(program.WaitForLog("IronSource: rewarded 1 Reward", TimeSpan.FromSeconds(15)), "the video was watched to its end\n" + program.Errors);
+        // What the video pays shows once its overlay is gone, where the player can see it.
+        Assert.DoesNotContain("IronSource: reward for placement 21", program.Errors);
         // The overlay's Close button: top right, 170 and 110 canvas units in from the corner.
         var (cx, cy) = CanvasPoint(window, 540 - 170, 960 - 110);
         ClickUntil(program, window, cx, cy, "IronSource: rewarded video closed", "the overlay closed");
+        Assert.True(program.WaitForLog("IronSource: reward for placement 21", TimeSpan.FromSeconds(5)), "the video paid its reward\n" + program.Errors);
         Assert.True(program.WaitForLog("Player revived with full health.", TimeSpan.FromSeconds(10)), "the reward revived the player\n" + program.Errors);
         Assert.DoesNotContain("stage_end", program.Errors);
 

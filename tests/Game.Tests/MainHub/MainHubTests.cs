@@ -89,7 +89,7 @@ public class MainHubTests
     [Fact]
     public void The_arrows_step_through_three_guns_and_make_each_the_primary_gun()
     {
-        using var game = new HubGame(HubGame.Save(3, 13, 4, 16));
+        using var game = new HubGame(HubGame.Save(4, 13, 4, 16));
         Assert.False(game.Shown(HubGame.Page + "L"));
         Assert.True(game.Shown(HubGame.Page + "R"));
         Assert.True(game.Click(HubGame.Page + "R"));
@@ -108,7 +108,7 @@ public class MainHubTests
     [Fact]
     public void A_swipe_of_the_carousel_settles_on_the_next_gun_and_makes_it_primary()
     {
-        using var game = new HubGame(HubGame.Save(3, 13, 4, 16));
+        using var game = new HubGame(HubGame.Save(4, 13, 4, 16));
         // The carousel sits at (0, 420) of the 1080 x 1920 canvas; screen coordinates start at the bottom left.
         game.Host.Pointer.Drag(new System.Numerics.Vector2(760, 1380), new System.Numerics.Vector2(420, 1380), 12);
         game.Host.RunSeconds(0.5f);
@@ -164,6 +164,31 @@ public class MainHubTests
         Assert.False(game.Shown(HubGame.Panel + "CupPage"));
         Assert.True(game.Shown(HubGame.Panel + "GamePage"));
         Assert.Equal(Engine.Mathematics.Color.White, game.Object(HubGame.Panel + "Tabs/Tog_Cup/Background/Image").GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void A_gun_bought_on_the_weapons_page_is_in_the_weapon_list_when_the_game_tab_comes_back()
+    {
+        using var game = new HubGame(info =>
+        {
+            HubGame.Save(4)(info);
+            info.gold = 1_000_000;
+        });
+        Assert.True(game.Click(HubGame.Panel + "Tabs/Tog_Weapon"));
+        var ui = game.Host.Runtime.GetSystem<UiSystem>();
+        // The first buy button the pointer reaches on screen, pressed where it shows.
+        var point = game.Hub.BuyWeaponMgr!._gunList
+            .Select(c => c!.Transform.Find("Btn_Buy") as RectTransform)
+            .Where(b => b is not null && b.SceneObject.ActiveInHierarchy)
+            .Select(b => (Button: b!, Point: game.Host.ScreenPointOf(b!)))
+            .First(b => ui.Raycast(b.Point, out var hit) && hit.Object.Transform.IsChildOf(b.Button)).Point;
+        game.Host.Pointer.Click(point);
+        game.Host.RunFrames(2);
+        Assert.Equal(2, game.Info.weaponDatas.Count);
+        Assert.True(game.Click(HubGame.Panel + "Tabs/Tog_Game"));
+
+        var listed = game.Hub.WeaponEntries.Where(e => e.obj!.ActiveInHierarchy).Select(e => e.id).ToArray();
+        Assert.Equal(game.Info.weaponDatas.Select(w => w.id).ToArray(), listed);
     }
 
     [Fact]
