@@ -183,6 +183,9 @@ public static class XDo
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
+    /// <summary>Runs xdotool with these arguments, waiting on nothing.</summary>
+    public static void Run(params string[] args) => Tool.Run(Program, args);
+
     /// <summary>Clicks at a point given from the window's top left, each edge held until the window read it.</summary>
     public static void Click(DesktopProcess program, (int X, int Y, int Width, int Height) window, int x, int y)
     {
