@@ -380,7 +380,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
     {
         if (wait != 0) yield return Wait.Seconds(wait);
         var address = ConfigureUrl();
-        if (address.Length == 0) Log.Warning("The A/B threshold request failed (no event server is set); it is retried every second.");
+        if (address.Length == 0) Log.Info("The A/B threshold request is not sent: no event server is set (offline).");
         while (true)
         {
             if (address.Length == 0)

@@ -249,7 +249,7 @@ public partial class LogServerManager : Behaviour
         yield return request;
         if (!request.IsSuccess)
         {
-            Log.Warning($"Cross-promotion configuration failed: {request.Error}");
+            LogFailure(request, $"Cross-promotion configuration failed: {request.Error}");
             yield break;
         }
         Log.Info("Cross-promotion configuration: " + Shortened(request.Text));
@@ -272,7 +272,7 @@ public partial class LogServerManager : Behaviour
         {
             // A failed and an unreadable answer look the same to the player: the board could not be had.
             ShowNetworkToast();
-            Log.Warning($"Leaderboard query failed: {request.Error ?? "unreadable answer"}");
+            LogFailure(request, $"Leaderboard query failed: {request.Error ?? "unreadable answer"}");
             yield break;
         }
         board.rank_data ??= new List<ClassEnum.PlayerRank>();
@@ -298,7 +298,7 @@ public partial class LogServerManager : Behaviour
         {
             yield return request;
             if (request.StatusCode == 200) Log.Info("Promotion ping answered.");
-            else Log.Warning($"Promotion ping failed: {request.Error}");
+            else LogFailure(request, $"Promotion ping failed: {request.Error}");
         }
     }
 
@@ -311,8 +311,15 @@ public partial class LogServerManager : Behaviour
         {
             yield return request;
             if (request.IsSuccess) Log.Info($"{what}: status {request.StatusCode}.");
-            else Log.Warning($"{what} failed: {request.Error}");
+            else LogFailure(request, $"{what} failed: {request.Error}");
         }
+    }
+
+    /// <summary>A request to a server the settings leave empty fails by design (the game is offline): no warning.</summary>
+    static void LogFailure(HttpRequest request, string message)
+    {
+        if (string.IsNullOrWhiteSpace(request.Url)) Log.Info(message);
+        else Log.Warning(message);
     }
 
     string PlayerBody()
