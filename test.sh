@@ -15,7 +15,9 @@ fi
 status=0
 for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
+  # Neither is a test project: the benchmarks run on their own, the scripted player is a library the tests use.
   [ "$name" = "Benchmarks" ] && continue
+  [ "$name" = "ScriptedPlayer" ] && continue
   runner=()
   if [ "$name" = "Smoke" ]; then
     # The windowed tests draw with Mesa's software driver, on a virtual X server when there is no display.

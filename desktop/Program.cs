@@ -25,10 +25,28 @@ public static class Program
             Console.Write(DesktopOptions.Usage);
             return 0;
         }
+        return Run(options);
+    }
+
+    /// <summary>
+    /// Opens the window and runs the game as <paramref name="options"/> ask; with a <paramref name="driver"/>, a script
+    /// plays it in lockstep instead of the mouse and keyboard. Returns the process exit code.
+    /// </summary>
+    public static int Run(DesktopOptions options, LockstepDriver? driver = null)
+    {
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 3;
+        }
+
+        // One copy of the game per data folder: a second one would write over the first one's save.
+        var dataFolder = options.DataPath.Length > 0 ? options.DataPath : DataFolder.Resolve(null);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out bool inUse, out _);
+        if (inUse)
+        {
+            Console.Error.WriteLine($"PathShooter: the data folder {dataFolder} is in use by another copy of the game; this one stops.");
+            return 4;
         }
 
         var hostOptions = new HostOptions
@@ -42,7 +60,7 @@ public static class Program
         var settings = DesktopSettings.Load(contentRoot, options.DataPath);
 
         var sources = new IFrameSource[] { new EngineFrameSource(), new EngineUiSource(), new EngineAudioSource() };
-        var host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings));
+        var host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings)) { Driver = driver };
         return host.Run();
     }
 

@@ -371,7 +371,12 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
         if (isOn) PlayClik();
         else EventManager.Broadcast(UIButtonEvent.FreshMainRed);
         SetShown(BuyWeaponMgr?.SceneObject, isOn);
-        if (!isOn) InitWeapon();
+        if (!isOn)
+        {
+            // A gun bought on the page joins the carousel and the weapon list as the page closes.
+            InitWeapon();
+            RefreshWeaponList();
+        }
         StyleTab(Tog_Weapon, isOn);
     }
 

@@ -39,7 +39,7 @@ public class BoxObj : Behaviour
     public Tween? TimeTween;
 
     /// <summary>Font size of the ad button's text.</summary>
-    public int AdFontSize = 36;
+    public int AdFontSize = 25;
 
     SceneObject? con, mboxObj, bgObj;
     bool adPending, started;

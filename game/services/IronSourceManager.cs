@@ -34,6 +34,11 @@ public class IronSourceManager : Behaviour, IAdManager
     IAdMediation? mediation;
     Action? interstitialShown;
 
+    // A video's reward is held while the video is still on screen, so what it pays (a money flight, a revive) plays
+    // where the player can see it, once the video has closed.
+    bool videoOpen;
+    bool rewardHeld;
+
     /// <summary>The service's rewarded-video availability.</summary>
     public bool IsVideoReady => Mediation.IsRewardedVideoAvailable;
 
@@ -175,12 +180,20 @@ public class IronSourceManager : Behaviour, IAdManager
     // Through the panel's own close, so the stop-activity flag is cleared and the hub's start button works again.
     static void CloseStaminaPanel() => UiMananger.Get().GetUibasic(UIType.UIAddTiLiPanel)?.Close();
 
-    void RewardedVideoAdOpenedEvent() => Log.Info("IronSource: rewarded video opened");
+    void RewardedVideoAdOpenedEvent()
+    {
+        videoOpen = true;
+        Log.Info("IronSource: rewarded video opened");
+    }
 
     void RewardedVideoAdClosedEvent()
     {
+        videoOpen = false;
         Clock.TimeScale = 1;
         Log.Info("IronSource: rewarded video closed");
+        if (!rewardHeld) return;
+        rewardHeld = false;
+        OnRewardedVideoReceivedRewardEvent();
     }
 
     void RewardedVideoAvailabilityChangedEvent(bool available) => Log.Info($"IronSource: rewarded video available {available}");
@@ -192,7 +205,8 @@ public class IronSourceManager : Behaviour, IAdManager
     void RewardedVideoAdRewardedEvent(AdMediationPlacement placement)
     {
         Log.Info($"IronSource: rewarded {placement.RewardAmount} {placement.RewardName}");
-        OnRewardedVideoReceivedRewardEvent();
+        if (videoOpen) rewardHeld = true;
+        else OnRewardedVideoReceivedRewardEvent();
     }
 
     void RewardedVideoAdShowFailedEvent(AdMediationError error)

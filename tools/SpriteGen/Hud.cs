@@ -16,6 +16,14 @@ public static class Hud
         yield return new SpriteRecipe("hud/WaveUAV", 128, 128, Drone);
         yield return new SpriteRecipe("hud/wurenjiBg", 512, 160, c => Banner(c, Rgba.Hex("#B0281F"), Rgba.Hex("#FFB02B")), SpriteBank.Border(64, 40, 64, 40));
         yield return new SpriteRecipe("hud/goldjiBg", 512, 160, c => Banner(c, Rgba.Hex("#C98A10"), Rgba.Hex("#FFF1A0")), SpriteBank.Border(64, 40, 64, 40));
+        yield return new SpriteRecipe("hud/Rescue", 128, 128, Rescue);
+        yield return new SpriteRecipe("hud/Defuse", 128, 128, Defuse);
+        yield return new SpriteRecipe("hud/MedalGold", 128, 128, c => Medal(c, Rgba.Hex("#FFC531"), Rgba.Hex("#D23A30")));
+        yield return new SpriteRecipe("hud/MedalSilver", 128, 128, c => Medal(c, Rgba.Hex("#C9D1DC"), Rgba.Hex("#3F6FD8")));
+        yield return new SpriteRecipe("hud/Headshot", 64, 64, Headshot);
+        yield return new SpriteRecipe("hud/ObjectiveBar", 128, 48, ObjectiveBar, SpriteBank.Border(24, 20, 24, 20));
+        yield return new SpriteRecipe("hud/BarFill", 64, 32, BarFill, SpriteBank.Border(14, 12, 14, 12));
+        yield return new SpriteRecipe("hud/KillRow", 128, 64, KillRow, SpriteBank.Border(28, 24, 28, 24));
         yield return new SpriteRecipe("sele/Bg", 128, 128, c => c.Fill(Shape.Circle(64, 64, 60), Rgba.Black.WithA(0.45f)));
         yield return new SpriteRecipe("sele/Scale", 128, 128, c => c.Fill(UiIcons.Ring(64, 64, 54, 6), Rgba.White));
         yield return new SpriteRecipe("sele/Rotate", 128, 128, Rotate);
@@ -80,5 +88,72 @@ public static class Hud
         c.Fill(UiIcons.Ring(64, 64, 30, 5), Warn);
         c.Fill(Shape.Rect(62, 14, 66, 44).Or(Shape.Rect(62, 84, 66, 114)).Or(Shape.Rect(14, 62, 44, 66)).Or(Shape.Rect(84, 62, 114, 66)), Warn);
         c.Fill(Shape.Circle(64, 64, 4), Warn);
+    }
+
+    static void Rescue(Canvas c)
+    {
+        var kit = Shape.Rect(16, 34, 112, 112, 14);
+        var handle = UiIcons.Ring(64, 34, 18, 9, 270, 450).Or(Shape.Rect(44, 30, 50, 36)).Or(Shape.Rect(78, 30, 84, 36));
+        Art.Sticker(c, 5, (handle, UiIcons.Steel), (kit, Rgba.White));
+        var cross = Shape.Rect(56, 48, 72, 100, 3).Or(Shape.Rect(38, 66, 90, 82, 3));
+        Art.Shade(c, cross, UiIcons.Red, 0.25f);
+    }
+
+    static void Defuse(Canvas c)
+    {
+        var bomb = Shape.Circle(58, 74, 40);
+        var cap = Shape.Rect(74, 26, 98, 46, 4).Rotate(40, 86, 36);
+        Art.Sticker(c, 5, (cap, UiIcons.Steel), (bomb, Rgba.Hex("#3A3F4A")));
+        c.Fill(Shape.Circle(44, 58, 11), Rgba.White, 0.3f);
+        c.Fill(Shape.Path(5, (94, 28), (104, 16), (114, 18)), Rgba.Hex("#C8A070"));
+        c.Fill(Shape.Star(116, 14, 12, 5, 6), Amber);
+        c.Fill(Shape.Rect(36, 80, 80, 96, 4), Art.Ink);
+        c.Fill(Shape.Rect(40, 83, 76, 93, 3), Warn);
+    }
+
+    static void Medal(Canvas c, Rgba metal, Rgba ribbon)
+    {
+        var left = Shape.Poly((30, 4), (58, 4), (70, 56), (46, 62));
+        var right = Shape.Poly((98, 4), (70, 4), (58, 56), (82, 62));
+        Art.Sticker(c, 4, (left, ribbon), (right, ribbon.Darker(0.2f)));
+        var disc = Shape.Circle(64, 80, 42);
+        c.Fill(disc.Inflate(4).Move(0, 4), Rgba.Black, 0.35f, soft: 5);
+        c.Fill(disc.Inflate(4), Art.Ink);
+        c.Fill(disc, Paint.Linear(28, 44, metal.Lighter(0.55f), 100, 118, metal.Darker(0.45f)));
+        c.Fill(UiIcons.Ring(64, 80, 33, 4), metal.Darker(0.3f));
+        var star = Shape.Star(64, 81, 24, 11, 5);
+        c.Fill(star.Move(1.5f, 2), metal.Darker(0.5f), 0.7f);
+        c.Fill(star, Paint.Vertical(57, metal.Lighter(0.7f), 105, metal));
+        c.Fill(Shape.Ellipse(50, 60, 16, 8).Rotate(-30, 50, 60).And(disc), Rgba.White, 0.45f);
+    }
+
+    static void Headshot(Canvas c)
+    {
+        UiIcons.Draw(c, "Skull", 0, 0, 64);
+        c.Fill(UiIcons.Ring(48, 48, 13, 4), Warn);
+        c.Fill(Shape.Rect(46, 30, 50, 40).Or(Shape.Rect(46, 56, 50, 66)).Or(Shape.Rect(30, 46, 40, 50)).Or(Shape.Rect(56, 46, 66, 50)), Warn);
+    }
+
+    static void ObjectiveBar(Canvas c)
+    {
+        var outer = Shape.Rect(2, 4, 126, 44, 18);
+        c.Fill(outer.Move(0, 2), Rgba.Black, 0.4f, soft: 3);
+        c.Fill(outer, Art.Ink);
+        c.Fill(Shape.Rect(6, 8, 122, 40, 14), Paint.Vertical(8, Rgba.Hex("#141A24"), 40, Rgba.Hex("#2A3240")));
+        c.Stroke(Shape.Rect(4, 6, 124, 42, 16), 2, Rgba.White, 0.25f);
+    }
+
+    static void BarFill(Canvas c)
+    {
+        var bar = Shape.Rect(2, 2, 62, 30, 12);
+        c.Fill(bar, Paint.Vertical(2, Rgba.White, 30, Rgba.White.Darker(0.35f)));
+        c.Fill(Shape.Rect(6, 5, 58, 13, 4), Rgba.White, 0.45f);
+    }
+
+    static void KillRow(Canvas c)
+    {
+        var row = Shape.Poly((14, 4), (126, 4), (114, 60), (2, 60));
+        c.Fill(row, Paint.Linear(0, 0, Rgba.Black.WithA(0.72f), 128, 0, Rgba.Black.WithA(0.5f)));
+        c.Fill(Shape.Rect(14, 4, 126, 7), Rgba.White, 0.3f);
     }
 }

@@ -17,7 +17,7 @@ public static class SpriteBank
 {
     public static readonly IReadOnlyList<SpriteRecipe> Recipes = new IEnumerable<SpriteRecipe>[]
     {
-        UiFrames.All(), UiIcons.All(), Guns.All(), Equipment.All(), Rewards.All(), Skills.All(), ShotEffects.All(), Avatars.All(), Flags.All(), Hud.All(),
+        UiFrames.All(), UiIcons.All(), Guns.All(), Equipment.All(), Rewards.All(), Skills.All(), ShotEffects.All(), Avatars.All(), Flags.All(), Hud.All(), Logo.All(), LoadingArt.All(),
     }.SelectMany(r => r).ToArray();
 
     /// <summary>The folders below content/sprites that the generator owns (it removes stale files there).</summary>

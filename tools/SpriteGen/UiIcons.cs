@@ -19,7 +19,7 @@ public static partial class UiIcons
         ("Chest", Chest), ("Cup", Cup), ("Wheel", Wheel), ("Calendar", Calendar), ("Task", Task), ("Gear", Gear),
         ("Store", Store), ("Gun", Gun), ("Play", Play), ("Trash", Trash), ("Talent", Talent), ("Person", Person),
         ("Speaker", Speaker), ("Music", Music), ("Vibrate", Vibrate), ("Shield", Shield), ("Heart", Heart),
-        ("Skull", Skull), ("Target", Target),
+        ("Skull", Skull), ("Target", Target), ("GameTab", GameTab),
     };
 
     public static IEnumerable<SpriteRecipe> All() => Drawings.Select(d => new SpriteRecipe("ui/" + d.Name, 128, 128, d.Draw));
@@ -141,6 +141,13 @@ public static partial class UiIcons
         var tri = Shape.Poly((52, 38), (88, 62), (52, 86)).Inflate(3);
         c.Fill(tri.Move(0, 3), Green.Darker(0.5f), 0.5f);
         c.Fill(tri, Rgba.White);
+    }
+
+    /// <summary>A flat glyph for the GAME tab, drawn white so the tab's tint shows it black or white: a ring round a play mark.</summary>
+    static void GameTab(Canvas c)
+    {
+        c.Fill(Ring(64, 64, 50, 12), Rgba.White);
+        c.Fill(Shape.Poly((50, 38), (90, 64), (50, 90)).Inflate(4), Rgba.White);
     }
 
     static void Person(Canvas c)

@@ -54,7 +54,15 @@ public partial class UICon
         if (_wavehitImage.Exists() && holder is not null)
         {
             var background = drones ? holder._wurenjiBg : holder._goldjiBg;
-            if (background is not null) _wavehitImage!.Sprite = background;
+            if (background is not null)
+            {
+                _wavehitImage!.Sprite = background;
+                _wavehitImage.Color = Engine.Mathematics.Color.White;
+            }
+            // The banner's own badge: the drone or the gold coin, beside the text.
+            var badge = _wavehitImage!.Transform.Find("Icon")?.GetComponent<Image>();
+            var icon = drones ? holder._WaveUAV : holder._Wavegold;
+            if (badge is not null && icon is not null) badge.Sprite = icon;
         }
         if (!_waveHit_Tran.Exists()) return;
         var banner = _waveHit_Tran!;

@@ -54,7 +54,11 @@ public sealed class BootedGame : IDisposable
     public bool RunToMainMenu(int maxFrames = 400) =>
         Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene.Name == Constant.StartSceneName, maxFrames);
 
-    public PlayerInfo ReadSave() => IOhelper.GteData<PlayerInfo>(Game.DataPath) ?? throw new InvalidOperationException("No readable save.");
+    public PlayerInfo ReadSave()
+    {
+        Game.WaitForWrites();
+        return IOhelper.GteData<PlayerInfo>(Game.DataPath) ?? throw new InvalidOperationException("No readable save.");
+    }
 
     public bool Logged(string text) => Host.Runtime.LogState.Contains(text);
 

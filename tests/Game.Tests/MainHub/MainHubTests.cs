@@ -167,6 +167,31 @@ public class MainHubTests
     }
 
     [Fact]
+    public void A_gun_bought_on_the_weapons_page_is_in_the_weapon_list_when_the_game_tab_comes_back()
+    {
+        using var game = new HubGame(info =>
+        {
+            HubGame.Save(4)(info);
+            info.gold = 1_000_000;
+        });
+        Assert.True(game.Click(HubGame.Panel + "Tabs/Tog_Weapon"));
+        var ui = game.Host.Runtime.GetSystem<UiSystem>();
+        // The first buy button the pointer reaches on screen, pressed where it shows.
+        var point = game.Hub.BuyWeaponMgr!._gunList
+            .Select(c => c!.Transform.Find("Btn_Buy") as RectTransform)
+            .Where(b => b is not null && b.SceneObject.ActiveInHierarchy)
+            .Select(b => (Button: b!, Point: game.Host.ScreenPointOf(b!)))
+            .First(b => ui.Raycast(b.Point, out var hit) && hit.Object.Transform.IsChildOf(b.Button)).Point;
+        game.Host.Pointer.Click(point);
+        game.Host.RunFrames(2);
+        Assert.Equal(2, game.Info.weaponDatas.Count);
+        Assert.True(game.Click(HubGame.Panel + "Tabs/Tog_Game"));
+
+        var listed = game.Hub.WeaponEntries.Where(e => e.obj!.ActiveInHierarchy).Select(e => e.id).ToArray();
+        Assert.Equal(game.Info.weaponDatas.Select(w => w.id).ToArray(), listed);
+    }
+
+    [Fact]
     public void The_talents_button_shows_its_page_which_its_close_or_a_tab_puts_away()
     {
         using var game = new HubGame(HubGame.Save(4));

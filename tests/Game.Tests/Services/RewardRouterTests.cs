@@ -156,6 +156,26 @@ public sealed class RewardRouterTests : IDisposable
     }
 
     [Fact]
+    public void A_video_watched_to_its_end_pays_once_its_overlay_has_closed_and_one_closed_early_pays_nothing()
+    {
+        var heard = ListenTo(UIButtonEvent.PrizeAward, null);
+
+        game.Manager.ShowRewardAd(2);
+        Ads.OpenVideo();
+        Ads.FinishVideo();
+        Assert.Empty(heard);
+        Ads.CloseVideo();
+        Assert.Single(heard);
+
+        Ads.SetVideoAvailable(true);
+        game.Manager.ShowRewardAd(2);
+        Ads.OpenVideo();
+        Ads.CloseVideo();
+        Assert.Single(heard);
+        Assert.Single(AdEvents);
+    }
+
+    [Fact]
     public void A_reward_is_paid_once_and_a_stray_second_reward_only_counts_the_view()
     {
         var heard = ListenTo(UIButtonEvent.PrizeAward, null);

@@ -17,8 +17,8 @@ public static class GunModel
     public const string BonePath = "Bone001";
     public const string RigPath = "BSP_rig/BSP_rig_Gun";
 
-    static readonly Mat Metal = new("guns/Metal", "#3A3C3F");
-    static readonly Mat Dark = new("guns/Dark", "#161718");
+    static readonly Mat Metal = new("guns/Metal", "#5C6168");
+    static readonly Mat Dark = new("guns/Dark", "#303236");
     static readonly Mat Glass = new("guns/Glass", "#3C6E8C");
     static readonly Mat Dot = Mat.Unlit("guns/RedDot", "#FF2A2A");
     static readonly Mat Smoke = new("guns/SmokedMag", "#56626B");
@@ -38,24 +38,51 @@ public static class GunModel
     public static bool HasMagazine(GunClass c) => c != GunClass.Shotgun;
 
     /// <summary>
-    /// The grip's place relative to the eye: low and to the right, so in the narrow portrait view the gun fills the
-    /// lower right corner and the barrel points in at the screen's centre, leaving the middle of the lane clear.
+    /// The grip's place relative to the eye: low and to the right, so in the narrow portrait view the gun sits in the
+    /// lower right corner with its muzzle short of the centre, leaving the middle of the lane and the lower middle
+    /// clear. The gun is pushed out far enough that its rearmost part stays well in front of the eye: a stock crossing
+    /// the near plane would be drawn as a slab over half the view.
     /// </summary>
-    static Vector3 ViewOffset(GunClass c) => c switch
+    static Vector3 ViewOffset(GunLayout g)
     {
-        GunClass.Pistol => new(0.065f, -0.13f, 0.27f),
-        GunClass.Smg => new(0.07f, -0.14f, 0.21f),
-        GunClass.Shotgun => new(0.075f, -0.145f, 0.18f),
-        GunClass.Sniper => new(0.075f, -0.145f, 0.17f),
-        _ => new(0.075f, -0.14f, 0.19f),
-    };
+        var (x, y, z) = g.Class switch
+        {
+            GunClass.Pistol => (0.09f, -0.13f, 0.42f),
+            GunClass.Smg => (0.1f, -0.15f, 0.34f),
+            _ => (0.105f, -0.16f, 0.34f),
+        };
+        return new(x, y, MathF.Max(z, NearestClearance - RearZ(g)));
+    }
 
-    /// <summary>The gun's turn about the vertical, in degrees: towards the centre from its place on the right.</summary>
-    const float ViewYaw = -9f;
+    /// <summary>How far in front of the eye the gun's rearmost part stays.</summary>
+    const float NearestClearance = 0.1f;
+
+    /// <summary>The rearmost point of the gun along its bore, in its own frame.</summary>
+    static float RearZ(GunLayout g)
+    {
+        float rear = g.ReceiverFront - g.ReceiverLength;
+        if (g.Class == GunClass.Pistol) return rear - 0.01f;
+        return g.Stock == StockKind.None || g.Bullpup ? rear - 0.02f : rear - g.StockLength - 0.02f;
+    }
+
+    /// <summary>The gun's turn about the vertical, in degrees: a little towards the centre from its place on the right.</summary>
+    const float ViewYaw = 9f;
+
+    /// <summary>
+    /// Near-black finishes are lifted towards a gunmetal grey, so the lit shader can show each part's faces instead of
+    /// one black silhouette.
+    /// </summary>
+    static string Lift(string hex)
+    {
+        int r = Convert.ToInt32(hex.Substring(1, 2), 16), gr = Convert.ToInt32(hex.Substring(3, 2), 16), b = Convert.ToInt32(hex.Substring(5, 2), 16);
+        const int floor = 0x4A;
+        int Mix(int c) => c >= floor ? c : (int)MathF.Round(c + (floor - c) * 0.6f);
+        return $"#{Mix(r):X2}{Mix(gr):X2}{Mix(b):X2}";
+    }
 
     public static Obj Build(GunLayout g, string controller)
     {
-        var root = new Obj(g.Name) { Position = ViewOffset(g.Class), Rotation = Angles.Q(0f, ViewYaw, 0f) };
+        var root = new Obj(g.Name) { Position = ViewOffset(g), Rotation = Angles.Q(0f, ViewYaw, 0f) };
         root.With(new Comp("Animator").Set("Controller", Comp.Asset(controller)));
         Obj gun;
         if (g.Rig)
@@ -63,8 +90,8 @@ public static class GunModel
         else
             gun = root.Child("Bone001");
 
-        var body = new Mat($"guns/{g.Name}/Body", g.Body);
-        var furniture = g.Furniture == g.Body ? body : new Mat($"guns/{g.Name}/Furniture", g.Furniture);
+        var body = new Mat($"guns/{g.Name}/Body", Lift(g.Body));
+        var furniture = g.Furniture == g.Body ? body : new Mat($"guns/{g.Name}/Furniture", Lift(g.Furniture));
         var accent = new Mat($"guns/Accent{g.Grade}", GunCatalog.Accent(g.Grade));
         var muzzle = new Vector3(0f, g.Bore, g.MuzzleZ);
 
@@ -316,13 +343,13 @@ public static class GunModel
     {
         var right = gun.Child("ArmR");
         right.Add(Shapes.Box("GloveR", Glove, new(0.004f, -0.02f, -0.012f), new(0.05f, 0.085f, 0.085f), new(-20f, 0f, 0f)));
-        right.Add(Limb("SleeveR", Sleeve, new(0.02f, -0.05f, -0.07f), new(0.17f, -0.32f, -0.42f), 0.08f));
+        right.Add(Limb("SleeveR", Sleeve, new(0.02f, -0.05f, -0.06f), new(0.16f, -0.36f, -0.16f), 0.075f));
 
         bool pistol = g.Class == GunClass.Pistol;
         var support = pistol ? new Vector3(-0.03f, -0.025f, 0.005f) : new Vector3(0f, g.Bore - 0.062f, g.SupportZ);
         var left = gun.Child("ArmL", support).Child("Move");
         left.Add(Shapes.Box("GloveL", Glove, default, pistol ? new(0.03f, 0.08f, 0.08f) : new(0.08f, 0.038f, 0.085f)));
-        left.Add(Limb("SleeveL", Sleeve, new(-0.03f, -0.03f, -0.06f), new(-0.26f, -0.3f, -0.34f), 0.08f));
+        left.Add(Limb("SleeveL", Sleeve, new(-0.03f, -0.03f, -0.06f), pistol ? new(-0.08f, -0.36f, -0.14f) : new(-0.1f, -0.42f, -0.2f), 0.075f));
     }
 
     /// <summary>A capsule from one point to another (a forearm running out of view).</summary>
