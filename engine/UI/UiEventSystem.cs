@@ -20,6 +20,9 @@ namespace Engine.UI;
 /// handler under the pointer, carrying the dragged object in <see cref="PointerEventData.PointerDrag"/>), end drag.
 /// A click needs the release over the same click handler as the press and no movement past the threshold, unless the
 /// drag went to the clicked object itself (it then gets the click and judges the movement from the event).</para>
+/// <para>Every event of one press goes to the controls picked when it began, so a panel that closes during the press
+/// lets nothing of it through to what was under the panel. A press that begins, within
+/// <see cref="TapThroughGuardSeconds"/>, where the UI under the pointer has just gone away by itself is dropped.</para>
 /// </remarks>
 public sealed class UiEventSystem : RuntimeSystem
 {
@@ -32,6 +35,11 @@ public sealed class UiEventSystem : RuntimeSystem
     SceneObject? lastClickObject;
     float lastClickTime = float.NegativeInfinity;
     bool pastThreshold;
+    SceneObject? lastTop;
+    Vector2 lastTopPosition;
+    float lastReleaseTime = float.NegativeInfinity;
+    float vanishedAt = float.NegativeInfinity;
+    Vector2 vanishedPosition;
 
     public override int Order => -190;
 
@@ -40,6 +48,13 @@ public sealed class UiEventSystem : RuntimeSystem
 
     /// <summary>Seconds between clicks that count as a double (triple, ...) click.</summary>
     public float MultiClickTime { get; set; } = 0.3f;
+
+    /// <summary>
+    /// Seconds during which a press is ignored where the UI under the pointer has just gone away by itself (a panel
+    /// closing on a timer or at the end of its animation): a tap aimed at the panel must not land on what was under
+    /// it. A panel closed by the player's own press does not start this guard. 0 turns it off.
+    /// </summary>
+    public float TapThroughGuardSeconds { get; set; } = 0.3f;
 
     /// <summary>Whether pointer events are sent at all.</summary>
     public bool Enabled { get; set; } = true;
@@ -72,10 +87,14 @@ public sealed class UiEventSystem : RuntimeSystem
         data.Position = input.PointerPosition;
         data.Delta = input.PointerDelta;
         data.ScrollDelta = input.ScrollDelta;
+        float now = Runtime.Clock.UnscaledTime;
+        NoteVanishedTop(now);
         ui.Raycast(data.Position, out var hit);
         data.PointerCurrentRaycast = hit;
-        UpdateHover(hit.IsValid ? hit.Object : null);
-        if (input.PointerPressedThisFrame) Press(hit);
+        lastTop = hit.IsValid ? hit.Object : null;
+        lastTopPosition = data.Position;
+        UpdateHover(lastTop);
+        if (input.PointerPressedThisFrame && !LandsWhereUiVanished(now)) Press(hit);
         if (data.IsPressed) Move();
         if (input.PointerReleasedThisFrame && data.IsPressed) Release(hit);
         if (data.ScrollDelta != 0f && hit.IsValid)
@@ -86,6 +105,21 @@ public sealed class UiEventSystem : RuntimeSystem
             else Send<IUpdateSelectedHandler>(selected, static (h, _) => h.OnUpdateSelected());
         }
     }
+
+    /// <summary>Starts the tap-through guard when what was topmost under the pointer went away without a press of the player's.</summary>
+    void NoteVanishedTop(float now)
+    {
+        var top = lastTop;
+        if (top is null || (top.IsAlive && top.ActiveInHierarchy)) return;
+        lastTop = null;
+        if (data.IsPressed || now - lastReleaseTime <= TapThroughGuardSeconds) return;
+        vanishedAt = now;
+        vanishedPosition = lastTopPosition;
+    }
+
+    bool LandsWhereUiVanished(float now) =>
+        now - vanishedAt <= TapThroughGuardSeconds &&
+        Vector2.DistanceSquared(data.Position, vanishedPosition) <= DragThreshold * DragThreshold;
 
     void Press(RaycastResult hit)
     {
@@ -136,6 +170,7 @@ public sealed class UiEventSystem : RuntimeSystem
     {
         var target = hit.IsValid ? hit.Object : null;
         data.IsPressed = false;
+        lastReleaseTime = Runtime.Clock.UnscaledTime;
         Send<IPointerUpHandler>(data.PointerPress, static (h, d) => h.OnPointerUp(d));
         if (pointerClick is not null && data.EligibleForClick && FindHandler<IPointerClickHandler>(target) == pointerClick)
         {

@@ -12,13 +12,19 @@ namespace Game.Tests;
 public static class PlayerPress
 {
     /// <summary>Whether a press at the centre of the active object at <paramref name="path"/> would reach it.</summary>
-    public static bool CanPress(HeadlessHost host, string path) => PointOf(host, path) is not null;
+    public static bool CanPress(HeadlessHost host, string path) => PointOf(host, Find(host, path)) is not null;
+
+    /// <summary>Whether a press at the centre of <paramref name="obj"/> would reach it.</summary>
+    public static bool CanPress(HeadlessHost host, SceneObject obj) => PointOf(host, obj) is not null;
 
     /// <summary>Presses the control at <paramref name="path"/>; fails the test when the player could not press it.</summary>
-    public static void Press(HeadlessHost host, string path)
+    public static void Press(HeadlessHost host, string path) => Press(host, Find(host, path), path);
+
+    /// <summary>Presses <paramref name="obj"/>; fails the test when the player could not press it.</summary>
+    public static void Press(HeadlessHost host, SceneObject? obj, string? name = null)
     {
-        var at = PointOf(host, path);
-        Assert.True(at is not null, $"the player can press {path} (it is {Describe(host, path)})");
+        var at = PointOf(host, obj);
+        Assert.True(at is not null, $"the player can press {name ?? obj?.Name} (it is {Describe(host, obj)})");
         host.Pointer.Click(at!.Value, holdFrames: 3);
         host.RunFrames(2);
     }
@@ -30,10 +36,16 @@ public static class PlayerPress
         host.RunFrames(2);
     }
 
-    static Vector2? PointOf(HeadlessHost host, string path)
+    static SceneObject? Find(HeadlessHost host, string path)
     {
         Runtime.Install(host.Runtime);
-        if (SceneObject.Find(path) is not { ActiveInHierarchy: true } obj || obj.Transform is not RectTransform rect) return null;
+        return SceneObject.Find(path);
+    }
+
+    static Vector2? PointOf(HeadlessHost host, SceneObject? obj)
+    {
+        Runtime.Install(host.Runtime);
+        if (obj is not { ActiveInHierarchy: true } || obj.Transform is not RectTransform rect) return null;
         var at = host.ScreenPointOf(rect);
         if (!host.Runtime.GetSystem<UiSystem>().Raycast(at, out var hit)) return null;
         var wanted = UiEventSystem.FindHandler<IPointerClickHandler>(obj) ?? obj;
@@ -41,11 +53,9 @@ public static class PlayerPress
         return reached == wanted ? at : null;
     }
 
-    static string Describe(HeadlessHost host, string path)
+    static string Describe(HeadlessHost host, SceneObject? obj)
     {
-        var obj = SceneObject.Find(path);
-        if (obj is null || !obj.ActiveInHierarchy) return "not shown";
-        var hit = host.HitAt(path);
-        return hit is null ? "not hit" : "covered by " + hit.Name;
+        if (obj is null || !obj.ActiveInHierarchy || obj.Transform is not RectTransform rect) return "not shown";
+        return host.Runtime.GetSystem<UiSystem>().Raycast(host.ScreenPointOf(rect), out var hit) ? "covered by " + hit.Object.Name : "not hit";
     }
 }

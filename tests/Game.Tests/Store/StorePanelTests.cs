@@ -185,6 +185,8 @@ public sealed class StorePanelTests : IDisposable
         Assert.Equal(1, g.Player._Open3BoxCount);
         Assert.Equal("100", store.text_DiamondBoxPrice.Text);
         g.Cards!.Close();
+        // A tap where the reveal has just gone away by itself is not taken; the player taps again a moment later.
+        g.Run(0.5f);
 
         g.Player.diamond = 99;
         g.Click(store.btn_DiamondBox);
