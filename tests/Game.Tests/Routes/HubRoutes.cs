@@ -50,6 +50,12 @@ public class HubRoutes(ITestOutputHelper output)
         Open(p, "PROFILE", "UiPlayerDataPanel");
         Close(p, "UiPlayerDataPanel");
 
+        Open(p, "EDIT", "RankPanel");
+        Close(p, "RankPanel");
+
+        Open(p, "RANK", "RankPanel");
+        Close(p, "RankPanel");
+
         Open(p, "SHOP", "UIStorePanel");
         p.PressAndSeeChange("FREE", within: "FreeDiamond");
         Close(p, "UIStorePanel");
