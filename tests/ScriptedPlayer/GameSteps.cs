@@ -79,6 +79,7 @@ public static class GameSteps
     public static void ClosePopups(this Player p)
     {
         float until = p.Runtime.Clock.UnscaledTime + p.StepSeconds;
+        float waitingSince = p.Runtime.Clock.UnscaledTime;
         while (p.Runtime.Clock.UnscaledTime < until)
         {
             if (p.AdShown())
@@ -118,12 +119,21 @@ public static class GameSteps
             }
             if (dismiss is null)
             {
-                p.Wait(0.25f);
-                continue;
+                // A pop-up with a single button and nothing to close it with is answered by that button, once it
+                // has had a moment to show everything it will.
+                var only = p.Controls().Where(c => c.Reachable && IsIn(c.Object, popups[^1])).ToList();
+                if (only.Count == 1 && p.Runtime.Clock.UnscaledTime - waitingSince > 1f) dismiss = only[0];
+                else
+                {
+                    p.Wait(0.25f);
+                    continue;
+                }
+                top = popups[^1];
             }
             p.Step($"put {top} away with \"{(dismiss.Text.Length > 0 ? dismiss.Text : dismiss.Sprite)}\"");
             p.PressControl(dismiss);
             p.RunUntil(() => !p.Popups().Contains(top), 2f);
+            waitingSince = p.Runtime.Clock.UnscaledTime;
         }
         throw p.Fail("the pop-ups over the screen could not be put away");
     }
