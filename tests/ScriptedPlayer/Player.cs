@@ -191,6 +191,14 @@ public sealed partial class Player
     {
         var at = SteadyPoint(control) ?? throw Fail($"{control} cannot be pressed");
         var reached = PressAt(at);
+        // A tap can be dropped where a panel has just gone away by itself; the player taps again a moment later.
+        for (int retry = 0; reached is null && retry < 2 && control.Object.ActiveInHierarchy; retry++)
+        {
+            Wait(0.4f);
+            if (SteadyPoint(control) is not { } again) break;
+            at = again;
+            reached = PressAt(at);
+        }
         if (reached != control.Object)
             throw Fail($"the press at ({at.X:0},{at.Y:0}) meant for {UiScreen.PathOf(control.Object)} reached " +
                        (reached is null ? "nothing" : UiScreen.PathOf(reached)));
