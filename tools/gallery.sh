@@ -26,10 +26,12 @@ fi
 rm -rf "$out/manifest" "$out/logs"
 mkdir -p "$out/logs"
 
-runner=(env LIBGL_ALWAYS_SOFTWARE=1)
+# One virtual screen serves every part.
 if [ -z "${DISPLAY:-}" ]; then
-  runner=(xvfb-run -a -s "-screen 0 1280x1024x24" "${runner[@]}")
+  export GALLERY_NO_BUILD=1
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$out" "${parts[@]}"
 fi
+runner=(env LIBGL_ALWAYS_SOFTWARE=1)
 
 status=0
 started=$(date +%s)

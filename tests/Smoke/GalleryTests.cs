@@ -34,7 +34,7 @@ public sealed class GalleryTests : IDisposable
         var run = GalleryRun.Start(dir, RunTimeout, "road", "rescue");
 
         Assert.NotEmpty(run.Entries);
-        foreach (var level in new[] { "road-victory-1", "road-victory-2", "road-victory-3", "rescue-rescue-result" })
+        foreach (var level in new[] { "road-victory-1", "road-victory-2", "road-victory-3", "rescue-result" })
             Assert.Contains(run.Entries, e => $"{e.Part}-{e.Name}" == level);
         var missing = run.Entries.Where(e => e.State != ShotBook.Taken).ToList();
         Assert.True(missing.Count == 0 && run.ExitCode == 0, $"the route got stuck (pictures in {dir}):\n{run.Account()}");
@@ -42,6 +42,24 @@ public sealed class GalleryTests : IDisposable
             Assert.True(Magick.DistinctColours(run.PictureOf(e)) > 20, $"{e.Name} shows the game");
         var index = File.ReadAllText(Path.Combine(dir, "index.html"));
         Assert.All(run.Entries, e => Assert.Contains($"{e.Part}-{e.Name}.png", index));
+        keep = false;
+    }
+
+    [Fact]
+    public void A_short_gallery_run_opens_a_level_through_the_settings_and_indexes_each_screen_it_reached()
+    {
+        Tool.RequireDisplay();
+        keep = true;
+        var run = GalleryRun.Start(dir, RunTimeout, "drone");
+
+        Assert.Equal(["battle", "loading", "result"], run.Entries.Select(e => e.Name).Order().ToArray());
+        Assert.True(run.ExitCode == 0 && run.Entries.All(e => e.State == ShotBook.Taken), run.Account());
+        var index = File.ReadAllText(Path.Combine(dir, "index.html"));
+        foreach (var e in run.Entries)
+        {
+            Assert.Contains($"<img src=\"drone-{e.Name}.png\"", index);
+            Assert.True(Magick.DistinctColours(run.PictureOf(e)) > 20, $"{e.Name} shows the game");
+        }
         keep = false;
     }
 

@@ -71,6 +71,6 @@ public static class Program
         int code = Desktop.Program.Run(options, driver);
         foreach (var e in book.Entries)
             if (e.State == ShotBook.Waiting) book.MarkMissing(e.Name, $"the window closed before this screen (exit code {code})");
-        return code != 0 ? code : played ? 0 : 1;
+        return code != 0 ? code : played && book.Entries.All(e => e.State == ShotBook.Taken) ? 0 : 1;
     }
 }

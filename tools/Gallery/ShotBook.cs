@@ -4,7 +4,7 @@ namespace Gallery;
 
 /// <summary>
 /// The screens one part of the gallery means to show and what became of each: taken (a PNG next to the book), or
-/// missing with the reason. Every screen is written down as waiting before the run starts, so a run that dies still
+/// missing with the reason, the taken ones first in the order they were taken. Every screen is written down as waiting before the run starts, so a run that dies still
 /// leaves its screens listed.
 /// </summary>
 public sealed class ShotBook
@@ -45,7 +45,11 @@ public sealed class ShotBook
     {
         int i = entries.FindIndex(e => e.Name == name);
         if (i < 0) throw new ArgumentException($"No screen named {name} was planned.", nameof(name));
-        entries[i] = entries[i] with { State = state, Detail = detail };
+        var entry = entries[i] with { State = state, Detail = detail };
+        entries.RemoveAt(i);
+        // Taken screens keep the order they were taken in (one seen on the way lands where it showed), ahead of the rest.
+        int at = state == Taken ? entries.FindLastIndex(e => e.State == Taken) + 1 : i;
+        entries.Insert(at, entry);
         Save();
     }
 

@@ -28,7 +28,14 @@ public sealed class WindowPlayerHost : IPlayerHost
 
     public Runtime Runtime => driver.Runtime;
 
-    public void RunFrame() => driver.RunFrame();
+    /// <summary>Called after every frame (the gallery looks for screens that show only for a moment).</summary>
+    public Action? AfterFrame { get; set; }
+
+    public void RunFrame()
+    {
+        driver.RunFrame();
+        AfterFrame?.Invoke();
+    }
 
     public void Snapshot(string name)
     {
