@@ -31,7 +31,8 @@ public static class GameSteps
     /// <summary>The level number the hub's start control shows, or 0.</summary>
     public static int HubLevel(this Player p)
     {
-        var text = UiScreen.TextOf(SceneObject.Find("Canvas/UiMainPanel/GamePage/SlierButton") ?? new SceneObject("none"));
+        if (SceneObject.Find("Canvas/UiMainPanel/GamePage/SlierButton") is not { } start) return 0;
+        var text = UiScreen.TextOf(start);
         foreach (var part in text.Split(" | "))
             if (part.StartsWith("LEVEL ", StringComparison.Ordinal) && int.TryParse(part[6..], out int n)) return n;
         return 0;
