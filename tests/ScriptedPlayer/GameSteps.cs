@@ -31,7 +31,8 @@ public static class GameSteps
     /// <summary>The level number the hub's start control shows, or 0.</summary>
     public static int HubLevel(this Player p)
     {
-        var text = UiScreen.TextOf(SceneObject.Find("Canvas/UiMainPanel/GamePage/SlierButton") ?? new SceneObject("none"));
+        if (SceneObject.Find("Canvas/UiMainPanel/GamePage/SlierButton") is not { } start) return 0;
+        var text = UiScreen.TextOf(start);
         foreach (var part in text.Split(" | "))
             if (part.StartsWith("LEVEL ", StringComparison.Ordinal) && int.TryParse(part[6..], out int n)) return n;
         return 0;
@@ -79,6 +80,7 @@ public static class GameSteps
     public static void ClosePopups(this Player p)
     {
         float until = p.Runtime.Clock.UnscaledTime + p.StepSeconds;
+        float waitingSince = p.Runtime.Clock.UnscaledTime;
         while (p.Runtime.Clock.UnscaledTime < until)
         {
             if (p.AdShown())
@@ -118,12 +120,21 @@ public static class GameSteps
             }
             if (dismiss is null)
             {
-                p.Wait(0.25f);
-                continue;
+                // A pop-up with a single button and nothing to close it with is answered by that button, once it
+                // has had a moment to show everything it will.
+                var only = p.Controls().Where(c => c.Reachable && IsIn(c.Object, popups[^1])).ToList();
+                if (only.Count == 1 && p.Runtime.Clock.UnscaledTime - waitingSince > 1f) dismiss = only[0];
+                else
+                {
+                    p.Wait(0.25f);
+                    continue;
+                }
+                top = popups[^1];
             }
             p.Step($"put {top} away with \"{(dismiss.Text.Length > 0 ? dismiss.Text : dismiss.Sprite)}\"");
             p.PressControl(dismiss);
             p.RunUntil(() => !p.Popups().Contains(top), 2f);
+            waitingSince = p.Runtime.Clock.UnscaledTime;
         }
         throw p.Fail("the pop-ups over the screen could not be put away");
     }

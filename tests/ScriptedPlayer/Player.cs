@@ -160,6 +160,23 @@ public sealed partial class Player
         PressControl(control!);
     }
 
+    /// <summary>
+    /// Presses <paramref name="what"/> and waits until the screen shows that something happened: a text, a control
+    /// or a panel inside <paramref name="within"/> (the whole screen when null) is not what it was.
+    /// </summary>
+    public void PressAndSeeChange(string what, string? within = null)
+    {
+        string Seen() => string.Join("\n", Controls().Where(c => UiScreen.IsShown(c.Object) && (within is null || IsUnder(c.Object, within)))
+            .Select(c => $"{UiScreen.PathOf(c.Object)} {c.Text} {c.Sprite} {c.Reachable}")) + "\n" + string.Join(",", ScreenReport.ShownPanels(Runtime));
+        Control? control = null;
+        if (!RunUntil(() => (control = Find(what, within)) is not null, StepSeconds))
+            throw Fail($"no control showing \"{what}\" could be pressed" + (within is null ? "" : $" in {within}"));
+        var before = Seen();
+        Step($"press \"{what}\"" + (within is null ? "" : $" in {within}") + " and see it take effect");
+        PressControl(control!);
+        WaitUntil($"pressing \"{what}\" changes what the screen shows", () => Seen() != before);
+    }
+
     /// <summary>Presses <paramref name="what"/> when it can be pressed now; false (and nothing pressed) otherwise.</summary>
     public bool TryPress(string what, string? within = null)
     {
@@ -174,6 +191,14 @@ public sealed partial class Player
     {
         var at = SteadyPoint(control) ?? throw Fail($"{control} cannot be pressed");
         var reached = PressAt(at);
+        // A tap can be dropped where a panel has just gone away by itself; the player taps again a moment later.
+        for (int retry = 0; reached is null && retry < 2 && control.Object.ActiveInHierarchy; retry++)
+        {
+            Wait(0.4f);
+            if (SteadyPoint(control) is not { } again) break;
+            at = again;
+            reached = PressAt(at);
+        }
         if (reached != control.Object)
             throw Fail($"the press at ({at.X:0},{at.Y:0}) meant for {UiScreen.PathOf(control.Object)} reached " +
                        (reached is null ? "nothing" : UiScreen.PathOf(reached)));

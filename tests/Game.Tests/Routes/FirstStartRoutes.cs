@@ -87,7 +87,7 @@ public class FirstStartRoutes(ITestOutputHelper output)
         }
     }
 
-    [Fact(Skip = "waits for the fix of LEVEL 0 with startLevel")]
+    [Fact]
     public void A_level_opened_through_the_start_level_setting_shows_its_number_on_the_result()
     {
         using var game = new RouteGame(output, beforeBoot: _ => Settings.Set("startLevel", 3));

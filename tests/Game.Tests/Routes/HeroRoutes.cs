@@ -6,7 +6,7 @@ namespace Game.Tests.Routes;
 /// <summary>A hero run started from the hub's HERO button, a skill picked on the way, and left through the quit dialog.</summary>
 public class HeroRoutes(ITestOutputHelper output)
 {
-    [Fact(Skip = "waits for the briefing fix (the run stands still behind a briefing that draws nowhere)")]
+    [Fact]
     public void A_hero_run_from_the_hub_picks_a_skill_and_is_left_through_the_quit_dialog()
     {
         using var game = new RouteGame(output);

@@ -36,12 +36,12 @@ public class HubRoutes(ITestOutputHelper output)
         Close(p, "UISignInPanel");
 
         Open(p, "WHEEL", "UIPrizePanel");
-        p.Press("SPIN");
+        p.PressAndSeeChange("SPIN", within: "UIPrizePanel");
         p.Wait(6f);
         Close(p, "UIPrizePanel");
 
         Open(p, "TASKS", "UITaskPanel");
-        p.Press("Claim", within: "UITaskPanel");
+        p.PressAndSeeChange("Claim", within: "UITaskPanel");
         Close(p, "UITaskPanel");
 
         Open(p, "EFFECTS", "UIParShopPanel");
@@ -50,8 +50,14 @@ public class HubRoutes(ITestOutputHelper output)
         Open(p, "PROFILE", "UiPlayerDataPanel");
         Close(p, "UiPlayerDataPanel");
 
+        Open(p, "EDIT", "RankPanel");
+        Close(p, "RankPanel");
+
+        Open(p, "RANK", "RankPanel");
+        Close(p, "RankPanel");
+
         Open(p, "SHOP", "UIStorePanel");
-        p.Press("FREE", within: "FreeDiamond");
+        p.PressAndSeeChange("FREE", within: "FreeDiamond");
         Close(p, "UIStorePanel");
 
         Open(p, "IDLE", "UIOffLinePanel");
@@ -62,7 +68,7 @@ public class HubRoutes(ITestOutputHelper output)
         Close(p, "UIAddTiLiPanel");
 
         p.Press("TALENTS");
-        p.Press("UPGRADE", within: "PowerCard");
+        p.PressAndSeeChange("UPGRADE", within: "PowerCard");
         p.Press("Close", within: "TalentPage");
         Assert.True(p.RunUntil(() => p.CanPress("START"), 5f), "the talent page closed back to the hub");
 
@@ -78,7 +84,7 @@ public class HubRoutes(ITestOutputHelper output)
         p.WaitUntil("the piece is worn", () => p.Find("2", within: "MainGridPool")?.Text.Contains("0.40%") == true);
         Close(p, "UIEquipPanel");
 
-        p.Press("Frame", within: "Box");
+        p.PressAndSeeChange("Frame", within: "Box");
         p.ClosePopups();
 
         p.Press("WEAPONS");

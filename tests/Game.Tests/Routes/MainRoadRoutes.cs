@@ -20,7 +20,7 @@ public class MainRoadRoutes(ITestOutputHelper output)
         p.WaitUntilHubOffers(2);
     }
 
-    [Fact(Skip = "waits for the briefing fix (rescue and defuse levels start frozen)")]
+    [Fact]
     public void The_road_from_level_1_to_15_plays_every_kind_of_level_and_claims_each_result()
     {
         using var game = new RouteGame(output);
