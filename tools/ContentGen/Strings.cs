@@ -194,7 +194,7 @@ static class Strings
         (Str.Advice_Atk, "Suggested power"),
         (Str.Advice_Gun, "Suggested gun"),
         (Str.Wave_Gold, "GOLD WAVE*Every hit pays gold!"),
-        (Str.Wave_UAV, "DRONE WAVE*Shoot down the drones!"),
+        (Str.Wave_UAV, "DRONE WAVE\nShoot down the drones!"),
         (Str.Automatic_rifle, "Assault Rifle"),
         (Str.Sniper_rifle, "Sniper Rifle"),
         (Str.Shotgun, "Shotgun"),

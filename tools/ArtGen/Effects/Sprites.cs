@@ -19,7 +19,7 @@ public static class Sprites
         // One unit across at scale 1: the enemy code lays the shadow flat at scale 1 (0.5 and 0.35 under a drone).
         output.Sprite(Shadow, Disc(Size, 0, 0, 0, 150, 0.8f), new JObject { { "pixelsPerUnit", Size * 1.1f } });
         output.Sprite(Glow, Disc(Size, 255, 255, 255, 255, 2f), new JObject { { "pixelsPerUnit", Size * 4f } });
-        output.Sprite(HurtEdge, Edge(Size, 255, 40, 32, 0.7f), new JObject { { "pixelsPerUnit", Size } });
+        output.Sprite(HurtEdge, Edge(Size, 255, 40, 32, 0.8f), new JObject { { "pixelsPerUnit", Size } });
     }
 
     /// <summary>A frame of one colour, clear inside <paramref name="clear"/> of the half size and opaque at the border.</summary>
@@ -29,7 +29,7 @@ public static class Sprites
         float dy = MathF.Abs((y + 0.5f) / size * 2f - 1f);
         float d = MathF.Pow(MathF.Pow(dx, 4f) + MathF.Pow(dy, 4f), 0.25f);
         float t = Math.Clamp((d - clear) / (1f - clear), 0f, 1f);
-        return (r, g, b, (byte)MathF.Round(230f * t * t));
+        return (r, g, b, (byte)MathF.Round(180f * t * t));
     });
 
     /// <summary>A disc of one colour whose opacity falls from the centre to nothing at the edge, as (1 - distance) ^ <paramref name="power"/>.</summary>

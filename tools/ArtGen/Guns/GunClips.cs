@@ -17,8 +17,11 @@ public static class GunClips
     public readonly record struct GunPose(Vector3 Position, Vector3 Euler, Vector3 Mag = default, Vector3 Part = default, Vector3 PartEuler = default, Vector3 Arm = default)
     {
         public static readonly GunPose Rest = new(Vector3.Zero, Vector3.Zero);
-        public static readonly GunPose Away = new(new(0.02f, -0.28f, -0.06f), new(40f, 0f, -20f));
-        public static readonly GunPose Running = new(new(-0.01f, -0.035f, -0.03f), new(14f, -28f, 12f));
+        /// <summary>Put away: dropped out of the bottom of the view, barely turned, so no part of it sweeps across the lane.</summary>
+        public static readonly GunPose Away = new(new(0.02f, -0.24f, 0f), new(6f, 0f, -8f));
+
+        /// <summary>Carried while walking: a little lower than held and canted, still pointing down the lane.</summary>
+        public static readonly GunPose Running = new(new(0.004f, -0.018f, -0.01f), new(3f, 0f, 3f));
 
         /// <summary>Turned over to show the loading port (shotguns).</summary>
         public static readonly GunPose Loading = new(new(-0.01f, -0.04f, 0.01f), new(6f, 12f, -32f));

@@ -48,8 +48,8 @@ public static class GunModel
         var (x, y, z) = g.Class switch
         {
             GunClass.Pistol => (0.09f, -0.13f, 0.42f),
-            GunClass.Smg => (0.1f, -0.15f, 0.34f),
-            _ => (0.105f, -0.16f, 0.34f),
+            GunClass.Smg => (0.115f, -0.15f, 0.34f),
+            _ => (0.12f, -0.16f, 0.34f),
         };
         return new(x, y, MathF.Max(z, NearestClearance - RearZ(g)));
     }
@@ -65,8 +65,11 @@ public static class GunModel
         return g.Stock == StockKind.None || g.Bullpup ? rear - 0.02f : rear - g.StockLength - 0.02f;
     }
 
-    /// <summary>The gun's turn about the vertical, in degrees: a little towards the centre from its place on the right.</summary>
-    const float ViewYaw = 9f;
+    /// <summary>
+    /// The gun's turn in the hand, in degrees: nose a little down, turned in towards the lane's centre and canted, so
+    /// the eye sees its side and top in three-quarter view rather than only its back.
+    /// </summary>
+    static Vector3 ViewTurn(GunClass c) => c == GunClass.Pistol ? new(12f, -19f, 10f) : new(8f, -9f, 8f);
 
     /// <summary>
     /// Near-black finishes are lifted towards a gunmetal grey, so the lit shader can show each part's faces instead of
@@ -82,7 +85,7 @@ public static class GunModel
 
     public static Obj Build(GunLayout g, string controller)
     {
-        var root = new Obj(g.Name) { Position = ViewOffset(g), Rotation = Angles.Q(0f, ViewYaw, 0f) };
+        var root = new Obj(g.Name) { Position = ViewOffset(g), Rotation = Angles.Q(ViewTurn(g.Class).X, ViewTurn(g.Class).Y, ViewTurn(g.Class).Z) };
         root.With(new Comp("Animator").Set("Controller", Comp.Asset(controller)));
         Obj gun;
         if (g.Rig)
