@@ -107,6 +107,8 @@ public sealed class DesktopHost
         double driverTime = ElapsedSinceStart();
         Driver?.Start(runtime);
         double measureFrom = 0;
+        Engine.Scenes.Scene? shownScene = null;
+        string sceneTimes = "";
         string benchReport = "";
 
         while (!window.CloseRequested && !quitSignalled)
@@ -213,6 +215,13 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             audio.Sync(voices);
 
+            if (!ReferenceEquals(runtime.Scenes.ActiveScene, shownScene))
+            {
+                // Start-up is measured to the first frame of each scene (the main menu's is when a player can act).
+                shownScene = runtime.Scenes.ActiveScene;
+                Log.Info($"Scene '{shownScene.Name}' first drawn {ElapsedSinceStart():F3} s after the process started, frame {frames}.");
+                if (sceneTimes.Length < 200) sceneTimes += $"{(sceneTimes.Length > 0 ? ", " : "")}{shownScene.Name} {ElapsedSinceStart():F3} s (frame {frames})";
+            }
             if (FirstFrameSeconds is null)
             {
                 FirstFrameSeconds = ElapsedSinceStart();
@@ -248,7 +257,7 @@ public sealed class DesktopHost
         if (options.Bench)
         {
             Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}, frames partly redrawn from the last {cache.PartFrames} of {frames}");
-            Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start");
+            Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start; scenes first drawn: {sceneTimes}");
             Console.WriteLine($"bench: {(benchReport.Length > 0 ? benchReport : stats.Report())}");
         }
         return exitCode;

@@ -53,7 +53,12 @@ public sealed class FrameCache : IDisposable
             valid = false;
             return FramePlan.Direct;
         }
-        if (!valid) return FramePlan.Whole;
+        if (!valid)
+        {
+            // The caller draws a planned frame whole into the texture, so from the next frame on it holds this one.
+            valid = true;
+            return FramePlan.Whole;
+        }
         PartFrames++;
         return FramePlan.Part;
     }
@@ -80,7 +85,6 @@ public sealed class FrameCache : IDisposable
     {
         if (part) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        valid = true;
     }
 
     /// <summary>Copies the kept texture to the window, pixel for pixel and unblended.</summary>

@@ -27,7 +27,7 @@ prepare() {
     hub) echo "--scene Boot --warmup 3" ;;
     # A player past the first waves: the guide is closed and the day's check-in opens over the hub.
     panel) echo '{"wave":5}' > "$data/QdData"; echo "--scene Boot --warmup 3" ;;
-    battle) echo '{"startLevel":1}' > "$data/settings.json"; echo "--scene Boot --warmup 6" ;;
+    battle) echo '{"startLevel":1}' > "$data/settings.json"; echo "--scene Boot --warmup 15" ;;
   esac
 }
 
