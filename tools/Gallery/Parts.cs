@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Services;
 using ScriptedPlayer;
 
@@ -25,7 +24,7 @@ public static class Parts
         Road(new GalleryPart("road", Settings())),
         Hub(new GalleryPart("hub", Settings())),
         Level(new GalleryPart("rescue", Settings(RescueLevel)), "rescue", "Rescue level", briefing: true),
-        Level(new GalleryPart("gold", Settings(GoldLevel)), "gold", "Gold level", during: ("sniper-zoom", "Sniper zoom", SniperZoom)),
+        Level(new GalleryPart("gold", Settings(GoldLevel)), "gold", "Gold level"),
         Level(new GalleryPart("defuse", Settings(DefuseLevel)), "defuse", "Defuse level", briefing: true),
         Level(new GalleryPart("drone", Settings(DroneLevel)), "drone", "Drone level"),
         Defeat(new GalleryPart("defeat", Settings(1))),
@@ -122,6 +121,8 @@ public static class Parts
     /// <summary>Every hub side button and tab, and hero mode, from the hub once the guides of levels 1 to 3 are done.</summary>
     static GalleryPart Hub(GalleryPart part)
     {
+        part.Watch("sniper-zoom", "Sniper zoom", p => UICon.instance?.image_Sniper is { } scope && scope.Color.A > 0.5f && UiScreen.IsShown(scope.SceneObject),
+            "no sniper rifle came into the player's hands on this part's road");
         part.Screen("hub-later", "Hub at level 4, the guides done", p =>
         {
             for (int level = 1; level <= 3; level++)
@@ -192,11 +193,9 @@ public static class Parts
 
     /// <summary>
     /// A level of a special kind opened through the start-level setting: its loading screen, its mission briefing
-    /// (rescue and defuse levels have one), its HUD in the fight (and <paramref name="during"/>, a screen of the same
-    /// fight), and its result.
+    /// (rescue and defuse levels have one), its HUD in the fight, and its result.
     /// </summary>
-    static GalleryPart Level(GalleryPart part, string kind, string caption, bool briefing = false,
-        (string Name, string Caption, Action<Player> Reach)? during = null)
+    static GalleryPart Level(GalleryPart part, string kind, string caption, bool briefing = false)
     {
         int loadFrames = 0;
         part.Watch("loading", $"{caption}: loading", p => p.ActiveScene == LoadScene && ++loadFrames == 20);
@@ -218,24 +217,12 @@ public static class Parts
                 p.ClosePopups();
                 FightFor(p, 6f);
             });
-        if (during is { } extra) part.Screen(extra.Name, extra.Caption, extra.Reach, p => p.LiftFinger());
         return part.Screen("result", $"{caption}: result", p =>
         {
-            p.LiftFinger();
             p.WinBattle();
             p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
             p.Wait(1f);
         });
-    }
-
-    /// <summary>Holds the finger down with a sniper rifle in hand so the scope zooms in (the next step lifts it).</summary>
-    static void SniperZoom(Player p)
-    {
-        if (PlayerCon._instance?._gundata is not { } gun || gun.gunProp != GunProp.sniper)
-            throw p.Fail($"the gun in hand ({PlayerCon._instance?._gundata?.HeroesName ?? "none"}) is not a sniper rifle, and none is reachable on the gallery's road yet");
-        var centre = new Vector2(p.Runtime.ScreenWidth / 2f, p.Runtime.ScreenHeight / 2f);
-        p.Runtime.Input.PointerDown(centre);
-        p.Wait(0.6f);
     }
 
     /// <summary>
