@@ -152,7 +152,7 @@ public static class Parts
                 int before = p.Popups().Count;
                 p.Press(button);
                 if (!p.RunUntil(() => p.Popups().Count > before || !p.CanPress(button), 5f))
-                    throw p.Fail($"pressing {button} opened nothing" + (button == "ENERGY" ? " (its panel opens only while energy is low, and the road leaves it full)" : ""));
+                    throw p.Fail($"pressing {button} opened nothing" + (button == "ENERGY" ? " (its panel opens only while energy is below 10)" : ""));
                 p.Wait(1f);
             }, BackToHub);
         }
