@@ -97,6 +97,25 @@ public sealed class DesktopHost
         double measureFrom = 0;
         string benchReport = "";
 
+        // Gathers what this frame draws and plays, with the host's own overlays.
+        void Compose(double now, bool paused, bool userPaused)
+        {
+            frame.Clear();
+            for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
+            if (paused)
+                for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
+            if (userPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+        }
+
+        void Present()
+        {
+            // A solid full-screen picture hides the world and every canvas item before it.
+            int covering = uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight);
+            renderer3D.Draw(world, hidden: covering >= 0);
+            uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight, covering);
+        }
+
         while (!window.CloseRequested && !quitSignalled)
         {
             if (Driver is { } driver)
@@ -133,11 +152,9 @@ public sealed class DesktopHost
                 bool written = false;
                 if (snapshot || driver.FramesRun % Math.Max(1, driver.DrawEvery) == 0)
                 {
-                    frame.Clear();
-                    for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
+                    Compose(driverTime, paused: false, userPaused: false);
                     Raylib.BeginDrawing();
-                    renderer3D.Draw(world);
-                    uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight);
+                    Present();
                     if (snapshot) written = ScreenshotTaker.Save(driver.SnapshotPath);
                     Raylib.EndDrawing();
                     audio.Sync(voices);
@@ -145,7 +162,6 @@ public sealed class DesktopHost
                 driver.Served(written);
                 continue;
             }
-
 
             int wanted = options.Bench ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
             if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
@@ -174,19 +190,11 @@ public sealed class DesktopHost
             }
             else input.Poll(runtime.Input, runtime.ScreenHeight, forward: false);
 
-            frame.Clear();
-            for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
-            if (lifecycle.Paused)
-                for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
-            if (lifecycle.UserPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
-            notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            Compose(now, lifecycle.Paused, lifecycle.UserPaused);
             long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            // A solid full-screen picture hides the world and every canvas item before it.
-            int covering = uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight);
-            renderer3D.Draw(world, hidden: covering >= 0);
-            uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight, covering);
+            Present();
             long drawEnd = Stopwatch.GetTimestamp();
             frames++;
             if (options.ScreenshotPath.Length > 0 && frames == options.AfterFrames)
