@@ -37,6 +37,10 @@ public static class GameSteps
         return 0;
     }
 
+    /// <summary>Waits until the hub is shown and its start control offers level <paramref name="level"/>.</summary>
+    public static void WaitUntilHubOffers(this Player p, int level) =>
+        p.WaitUntil($"the hub offers level {level}", () => p.InHub() && p.HubLevel() == level);
+
     /// <summary>Whether an advertisement covers the screen.</summary>
     public static bool AdShown(this Player p) => SceneObject.Find(AdOverlay.RootName) is { } o && o.ActiveInHierarchy;
 
@@ -103,6 +107,8 @@ public static class GameSteps
                 p.Frames(2);
                 continue;
             }
+            if (!popups.Contains(CardReveal)) TappedCards.GetOrCreateValue(p).Clear();
+            else if (p.TurnCards()) continue;
             Control? dismiss = null;
             string top = popups[^1];
             for (int i = popups.Count - 1; i >= 0 && dismiss is null; i--)
@@ -122,6 +128,37 @@ public static class GameSteps
         throw p.Fail("the pop-ups over the screen could not be put away");
     }
 
+    const string CardReveal = "CardShowPanel";
+
+    // A player remembers which cards it has tapped; the views are pooled and dealt again by later reveals.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Player, HashSet<SceneObject>> TappedCards = new();
+
+    /// <summary>
+    /// On a card reveal, taps each card still face down (a card shows no words until it is turned); false when none
+    /// was left to turn.
+    /// </summary>
+    public static bool TurnCards(this Player p)
+    {
+        var tapped = TappedCards.GetOrCreateValue(p);
+        bool turned = false;
+        foreach (var card in p.Controls().Where(c => c.Reachable && c.Text.Length == 0 && c.Name == "Bg").ToList())
+        {
+            if (!card.Object.ActiveInHierarchy || !IsIn(card.Object, CardReveal) || !tapped.Add(card.Object)) continue;
+            p.Step("turn a card over");
+            p.PressControl(card);
+            p.Frames(3);
+            turned = true;
+        }
+        return turned;
+    }
+
+    static bool IsIn(SceneObject obj, string ancestor)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.Name == ancestor) return true;
+        return false;
+    }
+
     /// <summary>From the hub: puts pop-ups away, follows the guide, presses START and waits until the battle runs.</summary>
     public static void StartBattle(this Player p)
     {
@@ -133,13 +170,27 @@ public static class GameSteps
         p.WaitUntil("the battle runs", p.InBattle);
     }
 
-    /// <summary>Reads a briefing or any other panel the battle opens with and puts it away, then fights until the result.</summary>
+    /// <summary>Fights through the level, briefing and all, until its result screen shows VICTORY.</summary>
     public static void WinBattle(this Player p)
     {
-        p.RunUntil(() => p.Popups().Count > 0, 1f);
-        p.ClosePopups();
-        p.FightUntil("the result screen", p.OnResult);
+        p.Battle("the result screen", p.OnResult);
         p.WaitUntil("the result shows VICTORY", () => p.Sees("VICTORY"));
+    }
+
+    /// <summary>
+    /// Fights until <paramref name="done"/> holds; a panel the battle opens on the way (a briefing, a pause) is read
+    /// and put away by its own control, and the fight goes on.
+    /// </summary>
+    public static void Battle(this Player p, string expected, Func<bool> done)
+    {
+        for (int panels = 0; panels < 20; panels++)
+        {
+            p.RunUntil(() => done() || p.Popups().Count > 0, 1f);
+            if (p.Popups().Count > 0 && !done()) p.ClosePopups();
+            p.FightUntil(expected, () => done() || p.Popups().Count > 0);
+            if (done()) return;
+        }
+        throw p.Fail($"panel after panel kept the battle from reaching: {expected}");
     }
 
     /// <summary>The kind of level being fought, as its HUD shows it: ordinary, gold, drone, rescue or defuse.</summary>
@@ -189,6 +240,24 @@ public static class GameSteps
         }
         else p.Press("CLAIM");
         p.WaitUntil("the hub is shown", p.InHub);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels from the hub, each won and plainly claimed, and stands in the hub again
+    /// with its pop-ups put away and its guide followed.
+    /// </summary>
+    public static void PlayLevels(this Player p, int levels)
+    {
+        for (int level = 0; level < levels; level++)
+        {
+            p.StartBattle();
+            p.WinBattle();
+            p.Claim();
+        }
+        p.WaitUntil("the hub is shown", p.InHub);
+        p.ClosePopups();
+        p.FollowGuide();
+        p.ClosePopups();
     }
 
     /// <summary>Watches the advertisement to its reward and closes it.</summary>

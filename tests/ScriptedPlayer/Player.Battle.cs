@@ -98,6 +98,7 @@ public sealed partial class Player
         {
             LiftFinger();
             Frame();
+            Step("reload");
             PressControl(reload);
             return;
         }

@@ -160,6 +160,23 @@ public sealed partial class Player
         PressControl(control!);
     }
 
+    /// <summary>
+    /// Presses <paramref name="what"/> and waits until the screen shows that something happened: a text, a control
+    /// or a panel inside <paramref name="within"/> (the whole screen when null) is not what it was.
+    /// </summary>
+    public void PressAndSeeChange(string what, string? within = null)
+    {
+        string Seen() => string.Join("\n", Controls().Where(c => UiScreen.IsShown(c.Object) && (within is null || IsUnder(c.Object, within)))
+            .Select(c => $"{UiScreen.PathOf(c.Object)} {c.Text} {c.Sprite} {c.Reachable}")) + "\n" + string.Join(",", ScreenReport.ShownPanels(Runtime));
+        Control? control = null;
+        if (!RunUntil(() => (control = Find(what, within)) is not null, StepSeconds))
+            throw Fail($"no control showing \"{what}\" could be pressed" + (within is null ? "" : $" in {within}"));
+        var before = Seen();
+        Step($"press \"{what}\"" + (within is null ? "" : $" in {within}") + " and see it take effect");
+        PressControl(control!);
+        WaitUntil($"pressing \"{what}\" changes what the screen shows", () => Seen() != before);
+    }
+
     /// <summary>Presses <paramref name="what"/> when it can be pressed now; false (and nothing pressed) otherwise.</summary>
     public bool TryPress(string what, string? within = null)
     {
@@ -183,32 +200,42 @@ public sealed partial class Player
     const int SteadyFrames = 3;
 
     /// <summary>
-    /// A point that has reached the control over the last few frames, nearest its centre: a player taps a control
-    /// that pops in or pulses where it stays, not where it was a moment ago. Null when none steadies within a second.
+    /// Where to tap a control: a player waits until it holds still (a panel that pops in has finished growing) and taps
+    /// a point that reaches it, nearest its centre. A control that never holds still (one that pulses) is tapped at a
+    /// point that has reached it over the last few frames. Null when none does within a second or two.
     /// </summary>
     Vector2? SteadyPoint(Control control)
     {
         if (control.Object.Transform is not RectTransform rect) return control.Point;
         var obj = control.Object;
+        var ui = Runtime.GetSystem<UiSystem>();
         List<Vector2> Fresh() => UiScreen.SamplePoints(rect).Where(p => UiScreen.Reaches(Runtime, obj, p)).ToList();
+        Vector2? Nearest(List<Vector2> points)
+        {
+            var centre = RectUtility.ScreenCenter(rect);
+            return points.Count == 0 ? null : points.MinBy(p => Vector2.DistanceSquared(p, centre));
+        }
         var points = Fresh();
-        int steady = 0;
-        for (int frame = 0; frame < 60; frame++)
+        var bounds = RectUtility.ScreenBounds(rect);
+        int still = 0, surviving = 0;
+        for (int frame = 0; frame < 90; frame++)
         {
             if (!obj.ActiveInHierarchy) return null;
-            if (points.Count == 0)
+            if (still >= SteadyFrames && points.Count > 0) return Nearest(points);
+            if (frame >= 60 && surviving >= SteadyFrames && points.Count > 0) return Nearest(points);
+            Frame();
+            ui.UpdateLayout();
+            var now = RectUtility.ScreenBounds(rect);
+            bool moved = Vector2.Distance(now.Min, bounds.Min) > 1f || Vector2.Distance(now.Max, bounds.Max) > 1f;
+            bounds = now;
+            still = moved ? 0 : still + 1;
+            points.RemoveAll(p => !UiScreen.Reaches(Runtime, obj, p));
+            surviving++;
+            if (points.Count == 0 || moved && still == 0 && frame < 60)
             {
                 points = Fresh();
-                steady = 0;
+                surviving = 0;
             }
-            else if (++steady > SteadyFrames)
-            {
-                var centre = RectUtility.ScreenCenter(rect);
-                return points.MinBy(p => Vector2.DistanceSquared(p, centre));
-            }
-            Frame();
-            Runtime.GetSystem<UiSystem>().UpdateLayout();
-            points.RemoveAll(p => !UiScreen.Reaches(Runtime, obj, p));
         }
         return null;
     }

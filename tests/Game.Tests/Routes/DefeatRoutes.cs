@@ -20,7 +20,7 @@ public class DefeatRoutes(ITestOutputHelper output)
         p.WaitUntil("the result shows DEFEAT", () => p.Sees("DEFEAT"));
         Assert.False(p.Sees("VICTORY"));
         p.Claim();
-        Assert.Equal(1, p.HubLevel());
+        p.WaitUntilHubOffers(1);
     }
 
     [Fact]
@@ -35,6 +35,6 @@ public class DefeatRoutes(ITestOutputHelper output)
         p.WaitUntil("the battle runs again", () => p.InBattle() && p.Popups().Count == 0 && p.Runtime.Clock.TimeScale > 0f);
         p.WinBattle();
         p.Claim();
-        Assert.Equal(2, p.HubLevel());
+        p.WaitUntilHubOffers(2);
     }
 }

@@ -26,11 +26,11 @@ public class FirstStartRoutes(ITestOutputHelper output)
         p.StartBattle();
         p.WinBattle();
         p.Claim();
-        Assert.Equal(2, p.HubLevel());
+        p.WaitUntilHubOffers(2);
         Assert.Contains(game.Booted.Http.Requests, r => r.Url.Contains("unreachable.test", StringComparison.Ordinal));
     }
 
-    [Fact(Skip = "waits for the cash-mode first start fix")]
+    [Fact]
     public void A_cash_mode_first_start_claims_the_cash_pop_up_and_then_plays_level_1()
     {
         using var game = new RouteGame(output, beforeBoot: booted =>
@@ -47,10 +47,10 @@ public class FirstStartRoutes(ITestOutputHelper output)
         p.StartBattle();
         p.WinBattle();
         p.Claim();
-        Assert.Equal(2, p.HubLevel());
+        p.WaitUntilHubOffers(2);
     }
 
-    [Fact(Skip = "waits for the guide fix")]
+    [Fact]
     public void A_save_left_at_wave_3_opens_on_the_chest_guide_whose_chest_opens_and_ends_it()
     {
         var data = Path.Combine(Path.GetTempPath(), "route-wave3-" + Guid.NewGuid().ToString("N"));
@@ -65,13 +65,13 @@ public class FirstStartRoutes(ITestOutputHelper output)
                     p.WinBattle();
                     p.Claim();
                 }
-                Assert.Equal(3, p.HubLevel());
+                p.WaitUntilHubOffers(3);
                 first.Booted.Host.Runtime.RaiseApplicationQuit();
             }
             using var again = new RouteGame(output, dataPath: data);
             var q = again.Player;
             q.WaitUntil("the hub is shown", q.InHub);
-            Assert.Equal(3, q.HubLevel());
+            q.WaitUntilHubOffers(3);
             q.WaitUntil("the chest guide shows", q.GuideShown);
             q.FollowGuide();
             q.ClosePopups();
@@ -79,7 +79,7 @@ public class FirstStartRoutes(ITestOutputHelper output)
             q.StartBattle();
             q.WinBattle();
             q.Claim();
-            Assert.Equal(4, q.HubLevel());
+            q.WaitUntilHubOffers(4);
         }
         finally
         {

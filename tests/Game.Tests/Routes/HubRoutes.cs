@@ -9,22 +9,6 @@ namespace Game.Tests.Routes;
 /// </summary>
 public class HubRoutes(ITestOutputHelper output)
 {
-    /// <summary>Plays levels 1 to 3 from a fresh save, following the guide, and stands in the hub at level 4.</summary>
-    static void PlayThroughTheGuide(Player p)
-    {
-        for (int level = 1; level <= 3; level++)
-        {
-            p.StartBattle();
-            p.WinBattle();
-            p.Claim();
-        }
-        p.WaitUntil("the hub is shown", p.InHub);
-        p.ClosePopups();
-        p.FollowGuide();
-        p.ClosePopups();
-        Assert.Equal(4, p.HubLevel());
-    }
-
     static void Open(Player p, string button, string panel)
     {
         p.Press(button);
@@ -38,12 +22,13 @@ public class HubRoutes(ITestOutputHelper output)
         p.WaitUntil("the hub takes presses again", () => p.CanPress("START"), seconds: 5f);
     }
 
-    [Fact(Skip = "waits for the guide fix")]
+    [Fact]
     public void Every_side_button_and_tab_opens_does_its_job_once_and_closes()
     {
         using var game = new RouteGame(output);
         var p = game.Player;
-        PlayThroughTheGuide(p);
+        p.PlayLevels(3);
+        p.WaitUntilHubOffers(4);
 
         Open(p, "SIGN-IN", "UISignInPanel");
         p.Press("CHECK IN");
@@ -51,12 +36,12 @@ public class HubRoutes(ITestOutputHelper output)
         Close(p, "UISignInPanel");
 
         Open(p, "WHEEL", "UIPrizePanel");
-        p.Press("SPIN");
+        p.PressAndSeeChange("SPIN", within: "UIPrizePanel");
         p.Wait(6f);
         Close(p, "UIPrizePanel");
 
         Open(p, "TASKS", "UITaskPanel");
-        p.Press("Claim", within: "UITaskPanel");
+        p.PressAndSeeChange("Claim", within: "UITaskPanel");
         Close(p, "UITaskPanel");
 
         Open(p, "EFFECTS", "UIParShopPanel");
@@ -65,8 +50,14 @@ public class HubRoutes(ITestOutputHelper output)
         Open(p, "PROFILE", "UiPlayerDataPanel");
         Close(p, "UiPlayerDataPanel");
 
+        Open(p, "EDIT", "RankPanel");
+        Close(p, "RankPanel");
+
+        Open(p, "RANK", "RankPanel");
+        Close(p, "RankPanel");
+
         Open(p, "SHOP", "UIStorePanel");
-        p.Press("FREE", within: "FreeDiamond");
+        p.PressAndSeeChange("FREE", within: "FreeDiamond");
         Close(p, "UIStorePanel");
 
         Open(p, "IDLE", "UIOffLinePanel");
@@ -77,7 +68,7 @@ public class HubRoutes(ITestOutputHelper output)
         Close(p, "UIAddTiLiPanel");
 
         p.Press("TALENTS");
-        p.Press("UPGRADE", within: "PowerCard");
+        p.PressAndSeeChange("UPGRADE", within: "PowerCard");
         p.Press("Close", within: "TalentPage");
         Assert.True(p.RunUntil(() => p.CanPress("START"), 5f), "the talent page closed back to the hub");
 
@@ -93,7 +84,7 @@ public class HubRoutes(ITestOutputHelper output)
         p.WaitUntil("the piece is worn", () => p.Find("2", within: "MainGridPool")?.Text.Contains("0.40%") == true);
         Close(p, "UIEquipPanel");
 
-        p.Press("Frame", within: "Box");
+        p.PressAndSeeChange("Frame", within: "Box");
         p.ClosePopups();
 
         p.Press("WEAPONS");

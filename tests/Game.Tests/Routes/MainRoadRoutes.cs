@@ -11,16 +11,16 @@ public class MainRoadRoutes(ITestOutputHelper output)
     {
         using var game = new RouteGame(output);
         var p = game.Player;
-        Assert.Equal(1, p.RunUntil(() => p.InHub(), 30f) ? p.HubLevel() : 0);
+        p.WaitUntilHubOffers(1);
         p.StartBattle();
         Assert.Equal("ordinary", p.LevelKind());
         p.WinBattle();
         Assert.Equal(1, p.ResultLevel());
         p.Claim();
-        Assert.Equal(2, p.HubLevel());
+        p.WaitUntilHubOffers(2);
     }
 
-    [Fact(Skip = "waits for the guide fix")]
+    [Fact(Skip = "waits for the briefing fix (rescue and defuse levels start frozen)")]
     public void The_road_from_level_1_to_15_plays_every_kind_of_level_and_claims_each_result()
     {
         using var game = new RouteGame(output);
@@ -28,8 +28,7 @@ public class MainRoadRoutes(ITestOutputHelper output)
         var kinds = new SortedSet<string>();
         for (int level = 1; level <= 15; level++)
         {
-            p.WaitUntil("the hub is shown", p.InHub);
-            Assert.Equal(level, p.HubLevel());
+            p.WaitUntilHubOffers(level);
             p.StartBattle();
             kinds.Add(p.LevelKind());
             p.WinBattle();
@@ -37,7 +36,7 @@ public class MainRoadRoutes(ITestOutputHelper output)
             // Every fourth result is claimed doubled, through the advertisement.
             p.Claim(doubled: level % 4 == 0);
         }
-        Assert.Equal(16, p.HubLevel());
+        p.WaitUntilHubOffers(16);
         Assert.Equal(new SortedSet<string> { "defuse", "drone", "gold", "ordinary", "rescue" }, kinds);
     }
 }
