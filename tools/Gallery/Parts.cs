@@ -93,14 +93,8 @@ public static class Parts
         if (!p.Popups().Contains(CardPanel)) p.Press("Claim", within: "Box");
         p.WaitUntil("the card reveal shows", () => p.Popups().Contains(CardPanel));
         p.Wait(0.5f);
-        var cards = p.Controls().Where(c => c.Reachable && c.Name == "Bg" && UiScreen.PathOf(c.Object).Contains(CardPanel + "/", StringComparison.Ordinal)).ToList();
-        if (cards.Count == 0) throw p.Fail("the card reveal shows no card to turn");
-        foreach (var card in cards)
-        {
-            p.PressControl(card);
-            p.Wait(0.8f);
-        }
-        p.Wait(0.5f);
+        if (!p.TurnCards()) throw p.Fail("the card reveal shows no card to turn");
+        p.Wait(1.5f);
     }
 
     /// <summary>Collects the cards of the reveal; the gun among them shows as the new gun.</summary>
@@ -125,21 +119,17 @@ public static class Parts
             "no sniper rifle came into the player's hands on this part's road");
         part.Screen("hub-later", "Hub at level 4, the guides done", p =>
         {
-            for (int level = 1; level <= 3; level++)
+            for (int level = 1; level <= 2; level++)
             {
-                if (level == 3)
-                {
-                    RevealChestCards(p);
-                    ShowNewGun(p);
-                    EquipNewGun(p);
-                }
                 p.StartBattle();
                 p.WinBattle();
                 p.Claim();
             }
-            p.WaitUntil("the hub is shown", p.InHub);
-            p.ClosePopups();
-            p.FollowGuide();
+            // The free chest at level 3 ends on the new gun's panel, whose only control is its "Equip Now".
+            RevealChestCards(p);
+            ShowNewGun(p);
+            EquipNewGun(p);
+            p.PlayLevels(1);
             BackToHub(p);
         });
         string[] buttons = ["TASKS", "SIGN-IN", "WHEEL", "EFFECTS", "PROFILE", "BAG", "TALENTS", "SHOP", "IDLE", "ENERGY"];
