@@ -111,6 +111,17 @@ public sealed class DesktopHost
         string sceneTimes = "";
         string benchReport = "";
 
+        // Gathers what this frame draws and plays, with the host's own overlays.
+        void Compose(double now, bool paused, bool userPaused)
+        {
+            frame.Clear();
+            for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
+            if (paused)
+                for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
+            if (userPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+        }
+
         while (!window.CloseRequested && !quitSignalled)
         {
             if (Driver is { } driver)
@@ -147,8 +158,7 @@ public sealed class DesktopHost
                 bool written = false;
                 if (snapshot || driver.FramesRun % Math.Max(1, driver.DrawEvery) == 0)
                 {
-                    frame.Clear();
-                    for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
+                    Compose(driverTime, paused: false, userPaused: false);
                     Raylib.BeginDrawing();
                     DrawDirect(frame, renderer3D, uiRenderer, runtime.ScreenWidth, runtime.ScreenHeight,
                         uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight));
@@ -160,7 +170,6 @@ public sealed class DesktopHost
                 driver.Served(written);
                 continue;
             }
-
 
             int wanted = options.Bench ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
             if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
@@ -189,12 +198,7 @@ public sealed class DesktopHost
             }
             else input.Poll(runtime.Input, runtime.ScreenHeight, forward: false);
 
-            frame.Clear();
-            for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
-            if (lifecycle.Paused)
-                for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
-            if (lifecycle.UserPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
-            notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            Compose(now, lifecycle.Paused, lifecycle.UserPaused);
             long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

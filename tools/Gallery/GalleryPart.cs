@@ -32,15 +32,16 @@ public sealed class GalleryPart
     }
 
     /// <summary>Screens kept when they first show while the part plays, whatever step is running.</summary>
-    public List<(string Name, string Caption, Func<Player, bool> Shows)> Watches { get; } = new();
+    public List<(string Name, string Caption, Func<Player, bool> Shows, string Unseen)> Watches { get; } = new();
 
     /// <summary>
     /// Adds a screen that shows only for a while on the way (the loading screen, low health): it is kept the first
-    /// time <paramref name="shows"/> holds after a frame, and listed as missing when it never does.
+    /// time <paramref name="shows"/> holds after a frame, and listed as missing (saying <paramref name="unseen"/>) when
+    /// it never does.
     /// </summary>
-    public GalleryPart Watch(string name, string caption, Func<Player, bool> shows)
+    public GalleryPart Watch(string name, string caption, Func<Player, bool> shows, string unseen = "it never showed while the part played")
     {
-        Watches.Add((name, caption, shows));
+        Watches.Add((name, caption, shows, unseen));
         return this;
     }
 
@@ -52,7 +53,7 @@ public sealed class GalleryPart
     {
         foreach (var s in Screens) book.Plan(s.Name, s.Caption);
         foreach (var w in Watches) book.Plan(w.Name, w.Caption);
-        var waiting = new List<(string Name, string Caption, Func<Player, bool> Shows)>(Watches);
+        var waiting = new List<(string Name, string Caption, Func<Player, bool> Shows, string Unseen)>(Watches);
         if (player.Host is WindowPlayerHost window && waiting.Count > 0)
             window.AfterFrame = () =>
             {
@@ -71,7 +72,7 @@ public sealed class GalleryPart
         finally
         {
             if (player.Host is WindowPlayerHost host) host.AfterFrame = null;
-            foreach (var w in waiting) book.MarkMissing(w.Name, "it never showed while the part played");
+            foreach (var w in waiting) book.MarkMissing(w.Name, w.Unseen);
         }
     }
 

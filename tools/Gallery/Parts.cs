@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Services;
 using ScriptedPlayer;
 
@@ -25,7 +24,7 @@ public static class Parts
         Road(new GalleryPart("road", Settings())),
         Hub(new GalleryPart("hub", Settings())),
         Level(new GalleryPart("rescue", Settings(RescueLevel)), "rescue", "Rescue level", briefing: true),
-        Level(new GalleryPart("gold", Settings(GoldLevel)), "gold", "Gold level", during: ("sniper-zoom", "Sniper zoom", SniperZoom)),
+        Level(new GalleryPart("gold", Settings(GoldLevel)), "gold", "Gold level"),
         Level(new GalleryPart("defuse", Settings(DefuseLevel)), "defuse", "Defuse level", briefing: true),
         Level(new GalleryPart("drone", Settings(DroneLevel)), "drone", "Drone level"),
         Defeat(new GalleryPart("defeat", Settings(1))),
@@ -94,14 +93,8 @@ public static class Parts
         if (!p.Popups().Contains(CardPanel)) p.Press("Claim", within: "Box");
         p.WaitUntil("the card reveal shows", () => p.Popups().Contains(CardPanel));
         p.Wait(0.5f);
-        var cards = p.Controls().Where(c => c.Reachable && c.Name == "Bg" && UiScreen.PathOf(c.Object).Contains(CardPanel + "/", StringComparison.Ordinal)).ToList();
-        if (cards.Count == 0) throw p.Fail("the card reveal shows no card to turn");
-        foreach (var card in cards)
-        {
-            p.PressControl(card);
-            p.Wait(0.8f);
-        }
-        p.Wait(0.5f);
+        if (!p.TurnCards()) throw p.Fail("the card reveal shows no card to turn");
+        p.Wait(1.5f);
     }
 
     /// <summary>Collects the cards of the reveal; the gun among them shows as the new gun.</summary>
@@ -122,23 +115,21 @@ public static class Parts
     /// <summary>Every hub side button and tab, and hero mode, from the hub once the guides of levels 1 to 3 are done.</summary>
     static GalleryPart Hub(GalleryPart part)
     {
+        part.Watch("sniper-zoom", "Sniper zoom", p => UICon.instance?.image_Sniper is { } scope && scope.Color.A > 0.5f && UiScreen.IsShown(scope.SceneObject),
+            "no sniper rifle came into the player's hands on this part's road");
         part.Screen("hub-later", "Hub at level 4, the guides done", p =>
         {
-            for (int level = 1; level <= 3; level++)
+            for (int level = 1; level <= 2; level++)
             {
-                if (level == 3)
-                {
-                    RevealChestCards(p);
-                    ShowNewGun(p);
-                    EquipNewGun(p);
-                }
                 p.StartBattle();
                 p.WinBattle();
                 p.Claim();
             }
-            p.WaitUntil("the hub is shown", p.InHub);
-            p.ClosePopups();
-            p.FollowGuide();
+            // The free chest at level 3 ends on the new gun's panel, whose only control is its "Equip Now".
+            RevealChestCards(p);
+            ShowNewGun(p);
+            EquipNewGun(p);
+            p.PlayLevels(1);
             BackToHub(p);
         });
         string[] buttons = ["TASKS", "SIGN-IN", "WHEEL", "EFFECTS", "PROFILE", "BAG", "TALENTS", "SHOP", "IDLE", "ENERGY"];
@@ -151,7 +142,7 @@ public static class Parts
                 int before = p.Popups().Count;
                 p.Press(button);
                 if (!p.RunUntil(() => p.Popups().Count > before || !p.CanPress(button), 5f))
-                    throw p.Fail($"pressing {button} opened nothing" + (button == "ENERGY" ? " (its panel opens only while energy is low, and the road leaves it full)" : ""));
+                    throw p.Fail($"pressing {button} opened nothing" + (button == "ENERGY" ? " (its panel opens only while energy is below 10)" : ""));
                 p.Wait(1f);
             }, BackToHub);
         }
@@ -192,11 +183,9 @@ public static class Parts
 
     /// <summary>
     /// A level of a special kind opened through the start-level setting: its loading screen, its mission briefing
-    /// (rescue and defuse levels have one), its HUD in the fight (and <paramref name="during"/>, a screen of the same
-    /// fight), and its result.
+    /// (rescue and defuse levels have one), its HUD in the fight, and its result.
     /// </summary>
-    static GalleryPart Level(GalleryPart part, string kind, string caption, bool briefing = false,
-        (string Name, string Caption, Action<Player> Reach)? during = null)
+    static GalleryPart Level(GalleryPart part, string kind, string caption, bool briefing = false)
     {
         int loadFrames = 0;
         part.Watch("loading", $"{caption}: loading", p => p.ActiveScene == LoadScene && ++loadFrames == 20);
@@ -218,24 +207,12 @@ public static class Parts
                 p.ClosePopups();
                 FightFor(p, 6f);
             });
-        if (during is { } extra) part.Screen(extra.Name, extra.Caption, extra.Reach, p => p.LiftFinger());
         return part.Screen("result", $"{caption}: result", p =>
         {
-            p.LiftFinger();
             p.WinBattle();
             p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
             p.Wait(1f);
         });
-    }
-
-    /// <summary>Holds the finger down with a sniper rifle in hand so the scope zooms in (the next step lifts it).</summary>
-    static void SniperZoom(Player p)
-    {
-        if (PlayerCon._instance?._gundata is not { } gun || gun.gunProp != GunProp.sniper)
-            throw p.Fail($"the gun in hand ({PlayerCon._instance?._gundata?.HeroesName ?? "none"}) is not a sniper rifle, and none is reachable on the gallery's road yet");
-        var centre = new Vector2(p.Runtime.ScreenWidth / 2f, p.Runtime.ScreenHeight / 2f);
-        p.Runtime.Input.PointerDown(centre);
-        p.Wait(0.6f);
     }
 
     /// <summary>
