@@ -108,7 +108,7 @@ public sealed class ABThresholdTests : IDisposable
         game.Host.RunSeconds(3f);
 
         Assert.Empty(game.Http.Requests);
-        Assert.Equal(1, game.Host.Runtime.LogState.Entries.Count(e => e.Message.Contains("A/B threshold request failed")));
+        Assert.Equal(1, game.Host.Runtime.LogState.Entries.Count(e => e.Message.Contains("no event server is set")));
         Assert.Equal(0, game.Info.WaveStartInner);
     }
 
