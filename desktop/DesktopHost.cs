@@ -22,6 +22,10 @@ public sealed class DesktopHost
     readonly Action<Runtime> prepare;
     readonly RaylibInput input = new();
     volatile bool quitSignalled;
+    volatile int failureExit;
+
+    /// <summary>How long an error that stops the program stays on screen first.</summary>
+    public const double ErrorShownSeconds = 4;
 
     /// <param name="prepare">Registers scene sources and loads the first scene, once the window is open.</param>
     public DesktopHost(DesktopOptions options, DesktopSettings settings, HostOptions hostOptions, IReadOnlyList<IFrameSource> sources, Action<Runtime> prepare)
@@ -31,19 +35,35 @@ public sealed class DesktopHost
         this.hostOptions = hostOptions;
         this.sources = sources;
         this.prepare = prepare;
+        input.LogEdges = options.LogInput;
     }
 
     /// <summary>Seconds from process start to the first frame presented, once it was.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
+    /// <summary>
+    /// A script that plays the window in lockstep, or null for a person at the mouse. Set before <see cref="Run"/>;
+    /// the program then quits when the script ends, with exit code 1 when it failed.
+    /// </summary>
+    public LockstepDriver? Driver { get; set; }
+
     /// <summary>The runtime, once <see cref="Run"/> made it.</summary>
     public Runtime? Runtime { get; private set; }
+
+    /// <summary>
+    /// Stops the program with <paramref name="exitCode"/> once the error (a player notice) has been on screen for
+    /// <see cref="ErrorShownSeconds"/>; closing the window earlier stops it at once, with the same code.
+    /// </summary>
+    public void StopAfterError(int exitCode) => failureExit = exitCode;
 
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
         var runtime = RuntimeFactory.Create(hostOptions);
         Runtime = runtime;
+        // Trace lines reach the terminal only when asked for; --verbose also keeps the game from switching them off.
+        if (options.Verbose) Settings.Set(GameMananger.KeepLoggingSetting, true);
+        if (options.Verbose || Settings.GetBool(GameMananger.KeepLoggingSetting)) runtime.LogState.ConsoleLevel = LogLevel.Info;
         foreach (var w in settings.Warnings) Log.Warning(w);
 
         int width = options.WindowWidth ?? settings.WindowWidth, height = options.WindowHeight ?? settings.WindowHeight;
@@ -69,10 +89,12 @@ public sealed class DesktopHost
         var frame = new FrameTargets(metrics);
         var (world, overlay, voices) = (frame.World, frame.Overlay, frame.Voices);
         var uiRenderer = new RaylibUiRenderer(textures, fonts, metrics);
+        using var cache = new FrameCache();
         using var audio = RaylibAudio.Open(options.Audio ?? settings.Audio);
         runtime.ScreenWidth = window.Width;
         runtime.ScreenHeight = window.Height;
 
+        var notices = new NoticeOverlay();
         var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats();
@@ -81,9 +103,63 @@ public sealed class DesktopHost
         bool resumeStep = false;
         int frames = 0;
         int exitCode = 0;
+        double? failedAt = null;
+        double driverTime = ElapsedSinceStart();
+        Driver?.Start(runtime);
+        double measureFrom = 0;
+        string benchReport = "";
 
         while (!window.CloseRequested && !quitSignalled)
         {
+            if (Driver is { } driver)
+            {
+                var request = driver.Next(TimeSpan.FromMilliseconds(100));
+                if (request == LockstepDriver.Request.End)
+                {
+                    if (driver.Failure is { } failure)
+                    {
+                        Console.Error.WriteLine($"The script failed: {failure}");
+                        exitCode = 1;
+                    }
+                    break;
+                }
+                if (request == LockstepDriver.Request.None)
+                {
+                    Raylib.PollInputEvents();
+                    continue;
+                }
+                if (targetFps != 0) Raylib.SetTargetFPS(targetFps = 0);
+                bool snapshot = request == LockstepDriver.Request.Snapshot;
+                if (!snapshot)
+                {
+                    // The real mouse and keys are read and dropped: only the script's input reaches the game.
+                    input.Poll(runtime.Input, runtime.ScreenHeight, forward: false);
+                    runtime.ScreenWidth = window.Width;
+                    runtime.ScreenHeight = window.Height;
+                    driverTime += driver.FrameTime;
+                    runtime.RealTime = driverTime;
+                    runtime.Frame(driver.FrameTime);
+                    runtime.Input.BeginFrame();
+                    driver.FramesRun++;
+                }
+                bool written = false;
+                if (snapshot || driver.FramesRun % Math.Max(1, driver.DrawEvery) == 0)
+                {
+                    frame.Clear();
+                    for (int i = 0; i < sources.Count; i++) sources[i].Collect(runtime, frame);
+                    Raylib.BeginDrawing();
+                    DrawDirect(frame, renderer3D, uiRenderer, runtime.ScreenWidth, runtime.ScreenHeight,
+                        uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight));
+                    uiRenderer.DrawOverlay(overlay, runtime.ScreenWidth, runtime.ScreenHeight);
+                    if (snapshot) written = ScreenshotTaker.Save(driver.SnapshotPath);
+                    Raylib.EndDrawing();
+                    audio.Sync(voices);
+                }
+                driver.Served(written);
+                continue;
+            }
+
+
             int wanted = options.Bench ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
             if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
 
@@ -116,11 +192,12 @@ public sealed class DesktopHost
             if (lifecycle.Paused)
                 for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
             if (lifecycle.UserPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
+            notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
             long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            renderer3D.Draw(world);
-            uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight);
+            DrawScene(frame, renderer3D, uiRenderer, cache, fonts.Version, runtime.ScreenWidth, runtime.ScreenHeight);
+            uiRenderer.DrawOverlay(overlay, runtime.ScreenWidth, runtime.ScreenHeight);
             long drawEnd = Stopwatch.GetTimestamp();
             frames++;
             if (options.ScreenshotPath.Length > 0 && frames == options.AfterFrames)
@@ -140,32 +217,76 @@ public sealed class DesktopHost
             {
                 FirstFrameSeconds = ElapsedSinceStart();
                 Log.Info($"First frame drawn {FirstFrameSeconds:F3} s after the process started.");
-                if (options.Bench)
-                {
-                    // The measure starts once the compiling ahead is over, so its threads are not counted.
-                    warming.Wait();
-                    stats.Start();
-                }
+                measureFrom = now + options.BenchWarmup;
             }
-            else if (options.Bench)
+            else if (options.Bench && stats.Running)
             {
-                stats.AddFrame(drawStart - gameStart, drawEnd - drawStart);
-                if (stats.Seconds >= options.BenchSeconds) quitSignalled = true;
+                stats.AddFrame(drawStart - gameStart, drawEnd - drawStart, uiRenderer.BlendedPixels / ((double)window.Width * window.Height));
+                // Read before quitting, so the save made at quit is not counted as frame cost.
+                if (stats.Seconds >= options.BenchSeconds) (benchReport, quitSignalled) = (stats.Report(), true);
+            }
+            if (options.Bench && !stats.Running && FirstFrameSeconds is not null && now >= measureFrom)
+            {
+                // The measure starts once the compiling ahead is over, so its threads are not counted.
+                warming.Wait();
+                stats.Start();
             }
             if (options.QuitAfterFrames > 0 && frames >= options.QuitAfterFrames) quitSignalled = true;
+            if (failureExit != 0)
+            {
+                failedAt ??= now;
+                if (now - failedAt.Value >= ErrorShownSeconds) quitSignalled = true;
+            }
         }
+        if (failureExit != 0) exitCode = failureExit;
 
+        Driver?.Close();
         int uiItems = frame.EngineUi?.Count ?? 0;
         Log.Info("Quitting: application quit raised.");
         runtime.RaiseApplicationQuit();
         runtime.Shutdown();
         if (options.Bench)
         {
-            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}");
+            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}, frames partly redrawn from the last {cache.PartFrames} of {frames}");
             Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start");
-            Console.WriteLine($"bench: {stats.Report()}");
+            Console.WriteLine($"bench: {(benchReport.Length > 0 ? benchReport : stats.Report())}");
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Draws the world and the canvases: straight to the window while they change, else through the frame cache,
+    /// which redraws only the part that changed.
+    /// </summary>
+    static void DrawScene(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, FrameCache cache, int fonts, int width, int height)
+    {
+        var (world, ui) = (frame.World, frame.EngineUi);
+        // A solid full-screen picture hides the world and every canvas item before it.
+        int covering = uiRenderer.CoveringItem(ui, width, height);
+        bool hidden = covering >= 0;
+        var plan = cache.Plan(world, hidden, ui, covering, width, height, fonts, out var dirty);
+        if (plan == FramePlan.Direct)
+        {
+            DrawDirect(frame, renderer3D, uiRenderer, width, height, covering);
+            return;
+        }
+        bool part = plan == FramePlan.Part;
+        if (!part || (dirty.Width > 0f && dirty.Height > 0f))
+        {
+            cache.BeginRedraw(part ? dirty : null);
+            renderer3D.Draw(world, hidden);
+            uiRenderer.DrawCanvases(ui, width, height, covering, part ? dirty : null);
+            cache.EndRedraw(part);
+        }
+        else uiRenderer.NothingDrawn();
+        cache.Show();
+    }
+
+    /// <summary>Draws the world and the canvases straight to the window, skipping what the covering picture hides.</summary>
+    static void DrawDirect(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, int width, int height, int covering)
+    {
+        renderer3D.Draw(frame.World, covering >= 0);
+        uiRenderer.DrawCanvases(frame.EngineUi, width, height, covering);
     }
 
     /// <summary>Waits for the first scene; false (after logging) when building it failed.</summary>

@@ -27,11 +27,20 @@ public sealed class DesktopOptions
     public bool Bench { get; set; }
     public float BenchSeconds { get; set; } = 5f;
 
+    /// <summary>Seconds run after the first frame before the benchmark starts measuring (loading, first-time costs).</summary>
+    public float BenchWarmup { get; set; }
+
     /// <summary>Forces vsync on or off; null decides from the driver (off under the software driver).</summary>
     public bool? Vsync { get; set; }
 
     /// <summary>Forces the sound device on or off, or back to the automatic choice; null keeps the setting.</summary>
     public AudioMode? Audio { get; set; }
+
+    /// <summary>Shows trace lines on the terminal too (by default it shows warnings and errors).</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>Logs each press and release the window reads, so a driving tool can hold a press until it was seen.</summary>
+    public bool LogInput { get; set; }
 
     public bool Help { get; set; }
 
@@ -46,8 +55,11 @@ public sealed class DesktopOptions
         "  --after-frames N\n" +
         "  --frames N            quit after N frames\n" +
         "  --bench [SECONDS]     measure frame rate and start-up time (of --scene, else the benchmark scene), then quit\n" +
+        "  --warmup SECONDS      with --bench: run this long after the first frame before measuring (default 0)\n" +
         "  --vsync on|off        force vsync (default: off under the software GL driver)\n" +
-        "  --audio auto|on|off   sound output (default auto: silent when there is no sound card or sound server)\n";
+        "  --audio auto|on|off   sound output (default auto: silent when there is no sound card or sound server)\n" +
+        "  --verbose             show trace lines on the terminal, not only warnings and errors\n" +
+        "  --log-input           log every mouse press and release and key press the window reads\n";
 
     /// <summary>Parses the arguments; on a bad argument returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -67,6 +79,9 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--window":
                     if (Next() is not { } size || !TryParseSize(size, out int w, out int h))
@@ -111,6 +126,12 @@ public sealed class DesktopOptions
                         o.BenchSeconds = secs;
                     }
                     break;
+                case "--warmup":
+                    if (Next() is not { } warm || !float.TryParse(warm, NumberStyles.Float, CultureInfo.InvariantCulture, out float warmup)
+                        || !(warmup >= 0f) || warmup > 600f)
+                        return Fail(out error, "--warmup takes a number of seconds between 0 and 600");
+                    o.BenchWarmup = warmup;
+                    break;
                 case "--vsync":
                     switch (Next())
                     {
@@ -118,6 +139,9 @@ public sealed class DesktopOptions
                         case "off": o.Vsync = false; break;
                         default: return Fail(out error, "--vsync takes on or off");
                     }
+                    break;
+                case "--log-input":
+                    o.LogInput = true;
                     break;
                 case "--audio":
                     if (!TryParseAudio(Next(), out var audio)) return Fail(out error, "--audio takes auto, on or off");

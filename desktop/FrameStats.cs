@@ -4,29 +4,42 @@ namespace Desktop;
 
 /// <summary>
 /// Frame counts and times for the benchmark mode: wall time, process CPU time, the game/draw split and what the main
-/// thread allocated (steady frames should allocate nothing).
+/// thread allocated (steady frames should allocate nothing) and how many screens of UI pixels were blended.
 /// </summary>
 public sealed class FrameStats
 {
     readonly Stopwatch wall = new();
     TimeSpan cpuStart;
-    long allocatedStart;
+    long allocatedStart, allocatedLast;
+    int allocatingFrames;
     long gameTicks, drawTicks;
+    double blendedScreens;
 
     public int Frames { get; private set; }
+
+    /// <summary>Whether <see cref="Start"/> was called.</summary>
+    public bool Running { get; private set; }
 
     public void Start()
     {
         Frames = 0;
         gameTicks = drawTicks = 0;
+        blendedScreens = 0;
+        Running = true;
         cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
-        allocatedStart = GC.GetAllocatedBytesForCurrentThread();
+        allocatedStart = allocatedLast = GC.GetAllocatedBytesForCurrentThread();
+        allocatingFrames = 0;
         wall.Restart();
     }
 
-    public void AddFrame(long gameElapsedTicks, long drawElapsedTicks)
+    /// <param name="blended">Pixels drawn with blending this frame, in screens (a full-screen see-through quad is 1).</param>
+    public void AddFrame(long gameElapsedTicks, long drawElapsedTicks, double blended)
     {
         Frames++;
+        blendedScreens += blended;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (allocated != allocatedLast) allocatingFrames++;
+        allocatedLast = allocated;
         gameTicks += gameElapsedTicks;
         drawTicks += drawElapsedTicks;
     }
@@ -44,6 +57,7 @@ public sealed class FrameStats
             $"process CPU {cpu / n:F2} ms/frame (all threads, the software GL driver included), " +
             $"game {Stopwatch.GetElapsedTime(0, gameTicks).TotalMilliseconds / n:F3} ms/frame, " +
             $"draw calls issued {Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds / n:F3} ms/frame, " +
-            $"main thread allocated {allocated / (double)n:F0} bytes/frame");
+            $"main thread allocated {allocated / (double)n:F1} bytes/frame ({allocatingFrames} frames allocated), " +
+            $"blended UI pixels {blendedScreens / n:F2} screens/frame");
     }
 }

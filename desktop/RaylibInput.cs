@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Engine.Hosting;
+using Engine.Platform;
 using Raylib_cs;
 
 namespace Desktop;
@@ -20,12 +21,16 @@ public sealed class RaylibInput
     /// <summary>Whether the left button went down this frame.</summary>
     public bool ClickPressed { get; private set; }
 
+    /// <summary>Whether each press and release read is logged (for tools that drive the window from outside).</summary>
+    public bool LogEdges { get; set; }
+
     /// <summary>Reads Raylib's state for this frame. When <paramref name="forward"/> is false nothing reaches the game.</summary>
     public void Poll(InputState input, int screenHeight, bool forward)
     {
         EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
         FullscreenPressed = Raylib.IsKeyPressed(KeyboardKey.F11);
         ClickPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (LogEdges) LogEdgesRead(forward);
         if (!forward)
         {
             DrainCharacters();
@@ -58,6 +63,18 @@ public sealed class RaylibInput
                 input.Character(pair[0]);
                 input.Character(pair[1]);
             }
+        }
+    }
+
+    void LogEdgesRead(bool forward)
+    {
+        string to = forward ? "to the game" : "kept by the window";
+        if (ClickPressed) Log.Info($"Window input: pointer down {to}.");
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Log.Info($"Window input: pointer up {to}.");
+        foreach (var (key, raylibKey) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) Log.Info($"Window input: key {key} down {to}.");
+            if (Raylib.IsKeyReleased(raylibKey)) Log.Info($"Window input: key {key} up {to}.");
         }
     }
 

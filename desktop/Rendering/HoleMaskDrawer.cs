@@ -20,18 +20,15 @@ public static class HoleMaskDrawer
     public static bool IsHoleMask(UiMaterial? material) =>
         material is not null && (material.ShaderName == RectShader || material.ShaderName == CircleShader);
 
-    /// <summary>Draws the mask of <paramref name="item"/>; engine pixels count from the bottom left.</summary>
-    public static void Draw(in UiDrawItem item, int screenHeight)
+    /// <summary>Draws the mask of <paramref name="item"/>; engine pixels count from the bottom left. Returns the area filled.</summary>
+    public static float Draw(in UiDrawItem item, int screenHeight)
     {
         var material = item.Material!;
         var color = RaylibColor.From(item.Color);
         var bounds = item.Bounds;
         var root = RootCanvas(item.Canvas);
         if (root is null || !material.HasVector("_Center"))
-        {
-            Fill(bounds.X, bounds.Y, bounds.XMax, bounds.YMax, color, screenHeight);
-            return;
-        }
+            return Fill(bounds.X, bounds.Y, bounds.XMax, bounds.YMax, color, screenHeight);
         var m = root.LocalToWorldMatrix;
         var centre4 = material.GetVector("_Center");
         var centre3 = Vector3.Transform(new Vector3(centre4.X, centre4.Y, 0f), m);
@@ -41,12 +38,11 @@ public static class HoleMaskDrawer
         if (material.ShaderName == RectShader)
         {
             float hx = material.GetFloat("_SliderX") * scaleX, hy = material.GetFloat("_SliderY") * scaleY;
-            AroundRect(bounds, centre.X - hx, centre.Y - hy, centre.X + hx, centre.Y + hy, color, screenHeight);
-            return;
+            return AroundRect(bounds, centre.X - hx, centre.Y - hy, centre.X + hx, centre.Y + hy, color, screenHeight);
         }
         float r = material.GetFloat("_Slider") * scaleX;
-        AroundRect(bounds, centre.X - r, centre.Y - r, centre.X + r, centre.Y + r, color, screenHeight);
-        Ring(centre, r, color, screenHeight);
+        return AroundRect(bounds, centre.X - r, centre.Y - r, centre.X + r, centre.Y + r, color, screenHeight)
+            + Ring(centre, r, color, screenHeight);
     }
 
     static RectTransform? RootCanvas(Canvas? canvas)
@@ -57,20 +53,20 @@ public static class HoleMaskDrawer
     }
 
     /// <summary>The bounds minus the hole rectangle, as up to four bands.</summary>
-    static void AroundRect(UiRect b, float x0, float y0, float x1, float y1, Raylib_cs.Color color, int screenHeight)
+    static float AroundRect(UiRect b, float x0, float y0, float x1, float y1, Raylib_cs.Color color, int screenHeight)
     {
         float hx0 = Math.Clamp(x0, b.X, b.XMax), hx1 = Math.Clamp(x1, b.X, b.XMax);
         float hy0 = Math.Clamp(y0, b.Y, b.YMax), hy1 = Math.Clamp(y1, b.Y, b.YMax);
-        Fill(b.X, b.Y, b.XMax, hy0, color, screenHeight);
-        Fill(b.X, hy1, b.XMax, b.YMax, color, screenHeight);
-        Fill(b.X, hy0, hx0, hy1, color, screenHeight);
-        Fill(hx1, hy0, b.XMax, hy1, color, screenHeight);
+        return Fill(b.X, b.Y, b.XMax, hy0, color, screenHeight)
+            + Fill(b.X, hy1, b.XMax, b.YMax, color, screenHeight)
+            + Fill(b.X, hy0, hx0, hy1, color, screenHeight)
+            + Fill(hx1, hy0, b.XMax, hy1, color, screenHeight);
     }
 
     /// <summary>The part of the square around the circle that lies outside it.</summary>
-    static void Ring(Vector2 centre, float r, Raylib_cs.Color color, int screenHeight)
+    static float Ring(Vector2 centre, float r, Raylib_cs.Color color, int screenHeight)
     {
-        if (r <= 0f) return;
+        if (r <= 0f) return 0f;
         for (int k = 0; k < Segments; k++)
         {
             var (p0, q0) = Spoke(centre, r, k);
@@ -78,6 +74,7 @@ public static class HoleMaskDrawer
             Raylib.DrawTriangle(Flip(p0, screenHeight), Flip(q0, screenHeight), Flip(q1, screenHeight), color);
             Raylib.DrawTriangle(Flip(p0, screenHeight), Flip(q1, screenHeight), Flip(p1, screenHeight), color);
         }
+        return (4f - MathF.PI) * r * r;
     }
 
     /// <summary>Where the k-th spoke meets the circle and the square around it.</summary>
@@ -91,9 +88,10 @@ public static class HoleMaskDrawer
 
     static Vector2 Flip(Vector2 p, int screenHeight) => new(p.X, screenHeight - p.Y);
 
-    static void Fill(float x0, float y0, float x1, float y1, Raylib_cs.Color color, int screenHeight)
+    static float Fill(float x0, float y0, float x1, float y1, Raylib_cs.Color color, int screenHeight)
     {
-        if (x1 <= x0 || y1 <= y0) return;
+        if (x1 <= x0 || y1 <= y0) return 0f;
         Raylib.DrawRectangleRec(new Rectangle(x0, screenHeight - y1, x1 - x0, y1 - y0), color);
+        return (x1 - x0) * (y1 - y0);
     }
 }

@@ -41,11 +41,12 @@ public sealed class RaylibRenderer3D : IDisposable
     /// <summary>Mesh draw calls issued by the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public unsafe void Draw(RenderFrame frame)
+    /// <param name="hidden">Whether something drawn later covers the whole screen; the world is then only cleared.</param>
+    public unsafe void Draw(RenderFrame frame, bool hidden = false)
     {
         Raylib.ClearBackground(RaylibColor.From(frame.Background));
-        DrawnMeshes = 0;
-        if (!frame.HasCamera) return;
+        DrawnMeshes = DrawCalls = 0;
+        if (!frame.HasCamera || hidden) return;
 
         var camera = ToCamera(frame);
         Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);

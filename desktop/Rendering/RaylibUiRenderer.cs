@@ -18,6 +18,8 @@ public sealed class RaylibUiRenderer
     readonly FontCache fonts;
     readonly RaylibFontMetrics metrics;
     bool scissorOn;
+    bool blending = true;
+    UiRect? within;
     UiRect scissor;
     int screenWidth, screenHeight;
 
@@ -34,52 +36,165 @@ public sealed class RaylibUiRenderer
     /// <summary>Triangles drawn by the last <see cref="Draw"/>.</summary>
     public int TrianglesDrawn { get; private set; }
 
-    public void Draw(EngineUiDrawList? ui, UiBatch overlay, int width, int height)
+    /// <summary>Pixels the last <see cref="Draw"/> blended over what was below them (for the benchmark).</summary>
+    public double BlendedPixels { get; private set; }
+
+    /// <summary>
+    /// The index of the last item of <paramref name="ui"/> that is a solid picture over the whole screen, so nothing
+    /// drawn before it (the world included) can show; -1 when there is none.
+    /// </summary>
+    public int CoveringItem(EngineUiDrawList? ui, int width, int height)
+    {
+        if (ui is null) return -1;
+        var items = ui.Items;
+        var vertices = ui.Vertices;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != UiDrawKind.Image || !Solid(in item)) continue;
+            var b = item.Bounds;
+            if (b.X > 0f || b.Y > 0f || b.XMax < width || b.YMax < height) continue;
+            if (item.HasClip && (item.Clip.X > 0f || item.Clip.Y > 0f || item.Clip.XMax < width || item.Clip.YMax < height)) continue;
+            // Square to the screen, and its triangles fill its rectangle (a partly filled image does not).
+            if (MathF.Abs(item.Rotation) > 0.01f) continue;
+            float area = Area(vertices.Slice(item.FirstVertex, item.VertexCount));
+            if (area >= b.Width * b.Height * 0.999f) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Draws the canvases from item <paramref name="firstItem"/> on (see <see cref="CoveringItem"/>); with
+    /// <paramref name="within"/>, only what falls inside that rectangle (engine pixels).
+    /// </summary>
+    public void DrawCanvases(EngineUiDrawList? ui, int width, int height, int firstItem = 0, UiRect? within = null)
     {
         screenWidth = width;
         screenHeight = height;
         TextsDrawn = TrianglesDrawn = 0;
+        BlendedPixels = 0;
+        this.within = within;
         fonts.RebuildIfStale();
         // Mirrored and flipped widgets turn their triangles over; both sides must show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (ui is not null) DrawEngine(ui);
+        if (ui is not null) DrawEngine(ui, Math.Max(firstItem, 0));
         EndClip();
-        for (int i = 0; i < overlay.Count; i++) DrawHost(in overlay[i]);
+        SetBlending(true);
+        this.within = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         // Glyphs first seen while drawing this frame are in the atlas by the next one.
         fonts.RebuildIfStale();
     }
 
-    void DrawEngine(EngineUiDrawList ui)
+    /// <summary>Clears the figures of the last draw, for a frame that drew no canvas item.</summary>
+    public void NothingDrawn()
+    {
+        TextsDrawn = TrianglesDrawn = 0;
+        BlendedPixels = 0;
+    }
+
+    /// <summary>Draws the host's own items over everything.</summary>
+    public void DrawOverlay(UiBatch overlay, int width, int height)
+    {
+        if (overlay.Count == 0) return;
+        screenWidth = width;
+        screenHeight = height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < overlay.Count; i++) DrawHost(in overlay[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        fonts.RebuildIfStale();
+    }
+
+    void DrawEngine(EngineUiDrawList ui, int firstItem)
     {
         var vertices = ui.Vertices;
         var texts = ui.Texts;
-        foreach (ref readonly var item in ui.Items)
+        var items = ui.Items;
+        for (int i = firstItem; i < items.Length; i++)
         {
+            ref readonly var item = ref items[i];
             if (item.Color.A <= 0.001f && item.Kind != UiDrawKind.Text) continue;
             if (!OnScreen(item.Bounds) && item.Kind != UiDrawKind.Text) continue;
-            SetClip(in item);
+            if (within is { } w && item.Kind != UiDrawKind.Text && !Overlaps(item.Bounds, w)) continue;
             switch (item.Kind)
             {
                 case UiDrawKind.Image when HoleMaskDrawer.IsHoleMask(item.Material):
-                    HoleMaskDrawer.Draw(in item, screenHeight);
+                    SetClip(in item);
+                    SetBlending(true);
+                    float mask = HoleMaskDrawer.Draw(in item, screenHeight);
+                    BlendedPixels += within is { } part ? MathF.Min(mask, part.Width * part.Height) : mask;
                     break;
                 case UiDrawKind.Image:
-                    DrawTriangles(in item, vertices.Slice(item.FirstVertex, item.VertexCount));
+                    var coverage = textures.CoverageOf(item.Sprite);
+                    if (coverage == Coverage.Clear) break;
+                    SetClip(in item);
+                    bool solid = coverage == Coverage.Opaque && item.Color.A >= 0.999f;
+                    SetBlending(!solid);
+                    var triangles = vertices.Slice(item.FirstVertex, item.VertexCount);
+                    if (!solid) BlendedPixels += MathF.Min(Area(triangles), ShownArea(in item));
+                    DrawTriangles(in item, triangles);
                     break;
                 case UiDrawKind.Text:
+                    SetClip(in item);
+                    SetBlending(true);
                     foreach (ref readonly var segment in texts.Slice(item.FirstText, item.TextCount))
                         DrawLine(segment.Text, segment.Position, segment.FontSize, segment.Color, segment.Bold, item.Rotation);
                     break;
                 case UiDrawKind.Caret:
+                    SetClip(in item);
+                    SetBlending(item.Color.A < 0.999f);
                     var b = item.Bounds;
+                    if (item.Color.A < 0.999f) BlendedPixels += b.Width * b.Height;
                     Raylib.DrawRectangleRec(new Rectangle(b.X, screenHeight - b.YMax, b.Width, b.Height), RaylibColor.From(item.Color));
                     break;
             }
         }
     }
+
+    /// <summary>Whether the item is an image that hides everything under its triangles.</summary>
+    bool Solid(in UiDrawItem item) =>
+        item.Color.A >= 0.999f && !HoleMaskDrawer.IsHoleMask(item.Material) && textures.CoverageOf(item.Sprite) == Coverage.Opaque;
+
+    /// <summary>
+    /// Turns blending on or off; what is queued is drawn first, under the old state. Solid pictures skip it, which
+    /// saves the software driver reading back every pixel they cover.
+    /// </summary>
+    void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    static float Area(ReadOnlySpan<UiVertex> vertices)
+    {
+        float area = 0f;
+        for (int t = 0; t + 2 < vertices.Length; t += 3)
+        {
+            var a = vertices[t].Position;
+            var ab = vertices[t + 1].Position - a;
+            var ac = vertices[t + 2].Position - a;
+            area += MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) * 0.5f;
+        }
+        return area;
+    }
+
+    /// <summary>The part of the item's rectangle inside the screen and its clip.</summary>
+    float ShownArea(in UiDrawItem item)
+    {
+        var r = item.Bounds.Intersect(new UiRect(0f, 0f, screenWidth, screenHeight));
+        if (item.HasClip) r = r.Intersect(item.Clip);
+        if (within is { } w) r = r.Intersect(w);
+        return r.Width * r.Height;
+    }
+
+    static bool Overlaps(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     bool OnScreen(UiRect r) => r.XMax > 0f && r.YMax > 0f && r.X < screenWidth && r.Y < screenHeight;
 
@@ -123,19 +238,27 @@ public sealed class RaylibUiRenderer
             return;
         }
         var r = item.Rect;
-        Raylib.DrawRectangleRec(new Rectangle(r.X, RaylibSpace.ToRaylibTop(r.Y, r.Height, screenHeight), r.Width, r.Height), RaylibColor.From(item.Color));
+        var dest = new Rectangle(r.X, RaylibSpace.ToRaylibTop(r.Y, r.Height, screenHeight), r.Width, r.Height);
+        BlendedPixels += r.Width * r.Height;
+        if (item.Kind == UiBatchKind.Sprite)
+        {
+            var texture = textures.Get(item.Sprite);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, RaylibColor.From(item.Color));
+            return;
+        }
+        Raylib.DrawRectangleRec(dest, RaylibColor.From(item.Color));
     }
 
     void SetClip(in UiDrawItem item)
     {
-        if (!item.HasClip)
+        if (!item.HasClip && within is null)
         {
             EndClip();
             return;
         }
-        if (scissorOn && scissor == item.Clip) return;
+        var c = item.HasClip ? (within is { } w ? item.Clip.Intersect(w) : item.Clip) : within!.Value;
+        if (scissorOn && scissor == c) return;
         EndClip();
-        var c = item.Clip;
         // Whole pixels that the clip covers at least in part; Raylib counts rows from the top.
         int x0 = (int)MathF.Floor(c.X), x1 = (int)MathF.Ceiling(c.XMax);
         int top = (int)MathF.Floor(screenHeight - c.YMax), bottom = (int)MathF.Ceiling(screenHeight - c.Y);
@@ -191,7 +314,7 @@ public sealed class RaylibUiRenderer
         if (turned) Rlgl.PopMatrix();
     }
 
-    static unsafe void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint)
+    unsafe void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint)
     {
         int index = face.GlyphIndex(codepoint);
         var font = face.Font;
@@ -203,6 +326,7 @@ public sealed class RaylibUiRenderer
         float pad = font.GlyphPadding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dest = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
+        BlendedPixels += dest.Width * dest.Height;
         Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
     }
 }

@@ -12,6 +12,7 @@ public sealed class TextureCache : IDisposable
 {
     readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, Texture2D> byFile = new(StringComparer.Ordinal);
+    readonly Dictionary<uint, Coverage> coverage = new();
 
     public TextureCache()
     {
@@ -30,6 +31,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>A round white dot fading to clear at its edge, for particles and glows.</summary>
     public Texture2D SoftDot { get; }
 
+    /// <summary>
+    /// Whether the sprite's picture has no see-through pixel (null, the plain white square, has none), so it can be
+    /// drawn without blending, or is see-through everywhere, so drawing it shows nothing.
+    /// </summary>
+    public Coverage CoverageOf(Sprite? sprite)
+    {
+        var t = Get(sprite);
+        return coverage.TryGetValue(t.Id, out var c) ? c : Coverage.Opaque;
+    }
+
     public Texture2D Get(Sprite? sprite)
     {
         if (sprite is null) return White;
@@ -47,16 +58,34 @@ public sealed class TextureCache : IDisposable
         if (!File.Exists(sprite.FilePath)) Log.Warning($"Sprite '{sprite.Name}': file '{sprite.FilePath}' is missing; drawn as a plain square.");
         else
         {
-            var loaded = Raylib.LoadTexture(sprite.FilePath);
+            var image = Raylib.LoadImage(sprite.FilePath);
+            var loaded = image.Width > 0 ? Raylib.LoadTextureFromImage(image) : default;
             if (loaded.Id == 0) Log.Warning($"Sprite '{sprite.Name}': '{sprite.FilePath}' could not be read as a picture; drawn as a plain square.");
             else
             {
                 Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
+                coverage[loaded.Id] = Measure(image);
                 t = loaded;
             }
+            Raylib.UnloadImage(image);
         }
         byFile[sprite.FilePath] = t;
         return t;
+    }
+
+    static unsafe Coverage Measure(Raylib_cs.Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        int n = image.Width * image.Height;
+        bool anyClear = false, anySolid = false;
+        for (int i = 0; i < n && !(anyClear && anySolid); i++)
+        {
+            byte a = colors[i].A;
+            if (a < 255) anyClear = true;
+            if (a > 0) anySolid = true;
+        }
+        Raylib.UnloadImageColors(colors);
+        return !anyClear ? Coverage.Opaque : anySolid ? Coverage.Partial : Coverage.Clear;
     }
 
     public void Dispose()
@@ -65,6 +94,7 @@ public sealed class TextureCache : IDisposable
             if (t.Id != White.Id) Raylib.UnloadTexture(t);
         byFile.Clear();
         textures.Clear();
+        coverage.Clear();
         Raylib.UnloadTexture(White);
         Raylib.UnloadTexture(SoftDot);
     }

@@ -30,7 +30,40 @@ public static class Log
     public static void Exception(Exception exception, string context) =>
         Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
 
-    /// <summary>Whether lines are written. The game switches this off at start, as its design asks.</summary>
+    /// <summary>
+    /// Text from outside (a server's answer) made safe for one log line: control characters are shown as escapes
+    /// (\n, \u001b) rather than written, and text past <paramref name="maxLength"/> characters is cut with "...".
+    /// </summary>
+    public static string Escape(string? text, int maxLength = int.MaxValue)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        bool cut = text.Length > maxLength;
+        var span = cut ? text.AsSpan(0, maxLength) : text.AsSpan();
+        bool control = false;
+        foreach (var c in span) control |= char.IsControl(c);
+        if (!cut && !control) return text;
+        var sb = new System.Text.StringBuilder(span.Length + 16);
+        foreach (var c in span)
+        {
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        if (cut) sb.Append("...");
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Whether trace lines (<see cref="Info"/>) are written; warnings and errors always are. The game switches this
+    /// off at start, as its design asks.
+    /// </summary>
     public static bool Enabled
     {
         get => Hosting.Runtime.CurrentOrNull?.LogState.Enabled ?? true;
@@ -59,11 +92,14 @@ public sealed class LogState
     const int MaxKept = 2000;
     readonly Queue<LogEntry> entries = new();
 
-    /// <summary>Whether lines are written at all.</summary>
+    /// <summary>Whether trace lines are written; warnings and errors are written either way.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Whether lines are echoed to standard error (off in tests unless asked).</summary>
     public bool EchoToConsole { get; set; } = true;
+
+    /// <summary>The least severe line echoed to standard error: warnings and errors unless trace lines are asked for.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     /// <summary>Lines written since the runtime started, the oldest dropped past a bound.</summary>
     public IReadOnlyCollection<LogEntry> Entries => entries;
@@ -73,12 +109,20 @@ public sealed class LogState
 
     internal void Write(LogLevel level, string message, int frame)
     {
-        if (!Enabled) return;
+        if (!Enabled && level == LogLevel.Info) return;
         var entry = new LogEntry(level, message, frame);
         if (entries.Count >= MaxKept) entries.Dequeue();
         entries.Enqueue(entry);
-        if (EchoToConsole) Console.Error.WriteLine($"[{level}] {message}");
+        if (EchoToConsole && level >= ConsoleLevel) Console.Error.WriteLine($"[{level}] {ForTerminal(message)}");
         Written?.Invoke(entry);
+    }
+
+    /// <summary>The line with control characters other than line breaks shown as escapes, so no text can drive the terminal.</summary>
+    static string ForTerminal(string message)
+    {
+        foreach (var c in message)
+            if (c != '\n' && char.IsControl(c)) return string.Join('\n', Array.ConvertAll(message.Split('\n'), line => Log.Escape(line)));
+        return message;
     }
 
     /// <summary>Whether any kept line contains <paramref name="text"/>.</summary>

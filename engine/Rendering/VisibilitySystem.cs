@@ -5,8 +5,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// At the end of each frame, tests every enabled renderer's bounds against the main camera's view and, where the
-/// answer changed, sets <see cref="Renderer.IsVisible"/> and calls OnBecameVisible or OnBecameInvisible on the
-/// enabled behaviours of the renderer's object. With no main camera nothing is visible.
+/// answer changed, sets <see cref="Renderer.IsVisible"/>. An object is in view while any renderer on it or below it
+/// is: its enabled behaviours hear OnBecameVisible when the first one comes into view and OnBecameInvisible when the
+/// last one leaves, so a component on a model's root hears about the meshes of its parts. With no main camera nothing
+/// is visible.
 /// </summary>
 public sealed class VisibilitySystem : RuntimeSystem
 {
@@ -36,15 +38,6 @@ public sealed class VisibilitySystem : RuntimeSystem
     internal static void SetVisible(Renderer r, bool visible)
     {
         r.IsVisible = visible;
-        var owner = r.OwnerOrNull;
-        if (owner is null || !owner.IsAlive) return;
-        var components = owner.components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.destroyed || !b.isEnabledAndActive) continue;
-            if ((b.callbacks & BehaviourCallbacks.Visibility) == 0) continue;
-            if (visible) Lifecycle.Guard(b, "OnBecameVisible", static x => x.OnBecameVisible());
-            else Lifecycle.Guard(b, "OnBecameInvisible", static x => x.OnBecameInvisible());
-        }
+        r.OwnerOrNull?.CountVisibleRenderers(visible ? 1 : -1);
     }
 }

@@ -21,6 +21,9 @@ public sealed class SceneObject
     internal bool constructing;
     internal Scene? scene;
 
+    // Visible renderers on this object and below it: the object is in view while this is above zero.
+    internal int visibleRenderers;
+
     /// <summary>Creates an active root object in the active scene, with a plain transform.</summary>
     public SceneObject(string name) : this(name, rect: false)
     {
@@ -107,6 +110,35 @@ public sealed class SceneObject
         if (isPrototype || constructing || destroyed) return;
         bool parentActive = Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
         Lifecycle.ApplyActivation(this, parentActive && activeSelf);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="delta"/> visible renderers to this object and every ancestor. An object whose count
+    /// leaves or reaches zero tells its enabled behaviours that it came into view or went out of it.
+    /// </summary>
+    internal void CountVisibleRenderers(int delta)
+    {
+        for (var o = this; o is not null;)
+        {
+            // Read the parent first: a behaviour told below may move the object.
+            var next = o.Transform.Parent?.SceneObject;
+            int before = o.visibleRenderers;
+            o.visibleRenderers = Math.Max(0, before + delta);
+            bool wasSeen = before > 0, seen = o.visibleRenderers > 0;
+            if (wasSeen != seen && !o.destroyed) o.TellVisibility(seen);
+            o = next;
+        }
+    }
+
+    void TellVisibility(bool visible)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.destroyed || !b.isEnabledAndActive) continue;
+            if ((b.callbacks & BehaviourCallbacks.Visibility) == 0) continue;
+            if (visible) Lifecycle.Guard(b, "OnBecameVisible", static x => x.OnBecameVisible());
+            else Lifecycle.Guard(b, "OnBecameInvisible", static x => x.OnBecameInvisible());
+        }
     }
 
     /// <summary>Adds a component; on an active object its creation and activation run before this returns.</summary>

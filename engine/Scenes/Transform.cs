@@ -186,6 +186,9 @@ public class Transform : Component
         var owner = SceneObject;
         var oldScene = owner.RootScene;
         var oldParent = parent;
+        // The ancestors' tally of visible renderers follows the subtree from the old parent to the new.
+        int seen = owner.visibleRenderers;
+        if (seen > 0) oldParent?.SceneObject.CountVisibleRenderers(-seen);
         if (parent is not null) parent.children.Remove(this);
         else oldScene?.RemoveRoot(owner);
 
@@ -201,6 +204,7 @@ public class Transform : Component
             localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         MarkDirty();
+        if (seen > 0) parent?.SceneObject.CountVisibleRenderers(seen);
         OnParentChanged(worldPositionStays);
         oldParent?.OnChildrenChanged();
         parent?.OnChildrenChanged();

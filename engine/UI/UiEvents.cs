@@ -14,6 +14,15 @@ public static class UiEvents
     public static bool IsPointerOverUi(Vector2 screenPoint) =>
         Runtime.Current.FindSystem<UiSystem>() is { } ui && ui.Raycast(screenPoint, out _);
 
+    /// <summary>The topmost raycast target under <paramref name="screenPoint"/> now, after laying out what is pending.</summary>
+    public static bool Raycast(Vector2 screenPoint, out RaycastResult result)
+    {
+        result = default;
+        if (Runtime.Current.FindSystem<UiSystem>() is not { } ui) return false;
+        ui.UpdateLayout();
+        return ui.Raycast(screenPoint, out result);
+    }
+
     /// <summary>The object with the keyboard focus, or null.</summary>
     public static SceneObject? Selected => Runtime.Current.FindSystem<UiEventSystem>()?.Selected;
 

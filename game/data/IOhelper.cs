@@ -1,9 +1,20 @@
 using System.Security.Cryptography;
+using System.Text;
+using Engine.Hosting;
 using Engine.Platform;
 
-/// <summary>File and JSON work of the save: the record as compact JSON, enciphered, as one Base64 line.</summary>
+/// <summary>
+/// File and JSON work of the save: the record as compact JSON, enciphered, as one Base64 line. Writes are enciphered
+/// on the caller's frame and written by a background writer, which keeps the previous good file beside the new one.
+/// </summary>
 public static class IOhelper
 {
+    /// <summary>The largest save file read; a real save is a few kilobytes, so anything larger is damage.</summary>
+    public const long MaxSaveBytes = 4L * 1024 * 1024;
+
+    /// <summary>The file beside the save that holds the save as it was before the last write.</summary>
+    public const string LastGoodName = "QdData.bak";
+
     public static bool GetIsFileExists(string path) => File.Exists(path);
 
     public static bool GetIsDirectoryExists(string path) => Directory.Exists(path);
@@ -19,11 +30,17 @@ public static class IOhelper
     public static void DeleteFile(string path) => File.Delete(path);
 
     /// <summary>
-    /// Writes <paramref name="record"/> enciphered to <paramref name="path"/> + "/QdData". False (logged) when it
-    /// could not be enciphered or written; the old file is then left as it was.
+    /// Enciphers <paramref name="record"/> now and hands it to the background writer for <paramref name="path"/> +
+    /// "/QdData", the old file kept as <see cref="LastGoodName"/>. False (logged) when there is no record or it could
+    /// not be enciphered; a failure of the disk is logged by the writer, and the old file is then left as it was.
     /// </summary>
-    public static bool SetData(string path, object record)
+    public static bool SetData(string path, object? record)
     {
+        if (record is null)
+        {
+            Log.Error("The save was not written: there is no record to write.");
+            return false;
+        }
         string cipher;
         try
         {
@@ -34,48 +51,58 @@ public static class IOhelper
             Log.Error("The save was not written: the save cipher settings are unusable.");
             return false;
         }
-        try
-        {
-            CreateDiretore(path);
-            CreateFile(path + Constant.DataName, cipher);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The save was not written: {e.Message}");
-            return false;
-        }
+        Runtime.Current.GetSystem<BackgroundFileWriter>()
+            .Write(path + Constant.DataName, Encoding.UTF8.GetBytes(cipher), Path.Combine(path, LastGoodName));
+        return true;
     }
 
     /// <summary>
     /// Reads the record in <paramref name="path"/> + "/QdData": enciphered, or plain JSON. Null (logged) when the file
-    /// is missing, empty or holds neither.
+    /// is missing, cannot be read or holds no record.
     /// </summary>
-    public static T? GteData<T>(string path) where T : class
+    public static T? GteData<T>(string path) where T : class =>
+        ReadSave<T>(path + Constant.DataName, new List<string>(), out var record, out _) == SaveReadStatus.Read ? record : null;
+
+    /// <summary>
+    /// Reads the save file at <paramref name="file"/> field by field: a field that does not fit keeps its constructor
+    /// value and its path is added to <paramref name="unreadable"/>. <paramref name="problem"/> says what was wrong
+    /// when the result is not <see cref="SaveReadStatus.Read"/>.
+    /// </summary>
+    public static SaveReadStatus ReadSave<T>(string file, List<string> unreadable, out T? record, out string problem) where T : class
     {
+        record = null;
+        problem = "";
         string text;
         try
         {
-            text = File.ReadAllText(path + Constant.DataName);
+            var info = new FileInfo(file);
+            if (!info.Exists) return SaveReadStatus.Missing;
+            if (info.Length > MaxSaveBytes)
+            {
+                problem = $"the file is {info.Length} bytes, more than any save holds";
+                return SaveReadStatus.Damaged;
+            }
+            text = File.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The save could not be read: {e.Message}");
-            return null;
+            problem = e.Message;
+            return SaveReadStatus.Unreadable;
         }
         if (string.IsNullOrWhiteSpace(text))
         {
-            Log.Error("The save file is empty.");
-            return null;
+            problem = "the file is empty";
+            return SaveReadStatus.Damaged;
         }
         try
         {
-            return StringToObj<T>(StringEncryption.DecryptDES(text.Trim(), Constant.DussecretKey));
+            record = JsonMapping.FromJsonFieldByField<T>(StringEncryption.DecryptDES(text.Trim(), Constant.DussecretKey), unreadable);
+            return SaveReadStatus.Read;
         }
         catch (JsonMappingException e)
         {
-            Log.Error($"The save file is damaged: {e.Message}");
-            return null;
+            problem = e.Message;
+            return SaveReadStatus.Damaged;
         }
     }
 

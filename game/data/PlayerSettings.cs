@@ -13,10 +13,14 @@ public static class PlayerSettings
     public const float Step = 0.1f;
 
     /// <summary>
-    /// The saved whole number of a slider value. Steps of 0.1 add up with rounding errors (0.7 may come out as
-    /// 0.6999999), so a small allowance keeps a stepped slider on its number.
+    /// The saved whole number of a slider value: the whole part of value × 20 in single precision, as it comes. Steps
+    /// down from 1 land just below each tenth (0.8 as 0.79999995), so they read 18, 15, 13, ... on the way to 0.
     /// </summary>
-    public static int ToScale(float value) => Math.Clamp((int)(value * Scale + 1e-3f), 0, (int)Scale);
+    public static int ToScale(float value)
+    {
+        float scaled = value * Scale;
+        return Math.Clamp((int)scaled, 0, (int)Scale);
+    }
 
     /// <summary>A slider value one step up (down), clamped to 0..1.</summary>
     public static float Stepped(float value, bool up) => up ? MathF.Min(value + Step, 1f) : MathF.Max(value - Step, 0f);

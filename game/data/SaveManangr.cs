@@ -12,8 +12,17 @@ public class SaveManangr : Behaviour
     /// <summary>The name of the object the save manager lives on.</summary>
     public const string ObjectName = "SaveMananger";
 
-    /// <summary>Where a save file that could not be read is kept, beside the save.</summary>
-    public const string CorruptName = "QdData.corrupt";
+    /// <summary>The start of the names damaged save files are kept under, beside the save; the time follows.</summary>
+    public const string CorruptName = "QdData.corrupt-";
+
+    /// <summary>How many damaged save files are kept; older ones are deleted.</summary>
+    public const int KeptDamagedSaves = 3;
+
+    /// <summary>What the player is told when the save file is there but cannot be read.</summary>
+    public const string CannotReadText = "The save cannot be read: playing without saving.";
+
+    /// <summary>What the player is told when a damaged save gave way to the last good one.</summary>
+    public const string RestoredText = "The save was damaged: restored from the last good save.";
 
     /// <summary>Resuming after longer than this in the background reloads the rewarded video.</summary>
     public static readonly TimeSpan VideoReloadAfter = TimeSpan.FromMinutes(10);
@@ -45,28 +54,27 @@ public class SaveManangr : Behaviour
     /// <summary>The path of the save file.</summary>
     public static string SaveFilePath => Constant.SavePaht + Constant.DataName;
 
+    /// <summary>Whether this run writes the save; false when the folder, the file or the cipher cannot be trusted with it.</summary>
+    public bool CanSave { get; private set; }
+
     protected override void OnCreate()
     {
         m_saveManangr = this;
         owner = Runtime.CurrentOrNull;
-        var folder = Constant.SavePaht;
-        IOhelper.CreateDiretore(folder);
-
-        var info = IOhelper.GetIsFileExists(SaveFilePath)
-            ? IOhelper.GteData<PlayerInfo>(folder) ?? ReplaceUnreadableSave()
-            : StartNewSave();
-
-        info.RankData ??= new RankData();
-        SaveRecordRules.ApplyLoadRepairs(info);
-        m_playerInfo = info;
+        m_playerInfo = LoadOrStart(Constant.SavePaht);
+        m_playerInfo.RankData ??= new RankData();
+        SaveRecordRules.ApplyLoadRepairs(m_playerInfo);
         SceneObject.KeepAcrossScenes();
     }
 
     /// <summary>Writes the save file now.</summary>
     public void ManualSave() => SetPlayerInfo();
 
-    /// <summary>Writes the record to the save file; false (logged) when it could not be written.</summary>
-    public bool SetPlayerInfo() => IOhelper.SetData(Constant.SavePaht, m_playerInfo);
+    /// <summary>
+    /// Enciphers the record and hands it to the background writer; false when this run does not save or the record
+    /// could not be enciphered (logged).
+    /// </summary>
+    public bool SetPlayerInfo() => CanSave && IOhelper.SetData(Constant.SavePaht, m_playerInfo);
 
     /// <summary>
     /// Records a leaderboard registration: the first under "Rank", later non-zero ones under "Rnak".
@@ -124,44 +132,152 @@ public class SaveManangr : Behaviour
 
     static ISaveHooks? FindHooks() => SceneObject.FindObjectOfType<ISaveHooks>(includeInactive: true);
 
+    /// <summary>
+    /// The record to play on: the save, else the last good save when the save is damaged or gone, else a new save.
+    /// Sets <see cref="CanSave"/>, and tells the player when this run cannot save or had to fall back.
+    /// </summary>
+    PlayerInfo LoadOrStart(string folder)
+    {
+        CanSave = FolderIsWritable(folder, out var folderProblem);
+        if (!CanSave)
+        {
+            Log.Error($"The data folder {folder} cannot be written: {folderProblem}");
+            PlayerNotices.Show($"The data folder {folder} cannot be written: playing without saving.", isError: true);
+        }
+        bool cipherUsable = StringEncryption.CanCipher(Constant.DussecretKey);
+        if (!cipherUsable)
+        {
+            Log.Error("The save cipher settings are unusable; the save file is left untouched and nothing will be saved.");
+            CanSave = false;
+        }
+
+        var unreadable = new List<string>();
+        var status = IOhelper.ReadSave<PlayerInfo>(SaveFilePath, unreadable, out var info, out var problem);
+        switch (status)
+        {
+            case SaveReadStatus.Read:
+                SaveRecordRules.UseNewSaveValues(info!, unreadable);
+                return info!;
+            case SaveReadStatus.Unreadable:
+                Log.Error($"The save file could not be read: {problem}");
+                PlayerNotices.Show(CannotReadText, isError: true);
+                CanSave = false;
+                return SaveRecordRules.CreateNew();
+            case SaveReadStatus.Damaged when !cipherUsable:
+                return SaveRecordRules.CreateNew();
+            case SaveReadStatus.Damaged:
+                Log.Error($"The save file is damaged: {problem}");
+                if (CanSave && !KeepDamagedSave(folder))
+                {
+                    PlayerNotices.Show(CannotReadText, isError: true);
+                    CanSave = false;
+                }
+                break;
+        }
+
+        var lastGood = RestoreLastGood(folder);
+        if (lastGood is not null) return lastGood;
+        if (status == SaveReadStatus.Damaged && CanSave)
+            PlayerNotices.Show("The save was damaged and no earlier save was left: a new game was started.", isError: true);
+        return CanSave || status == SaveReadStatus.Missing ? StartNewSave() : SaveRecordRules.CreateNew();
+    }
+
+    /// <summary>The last good save, written back as the save at once; null when there is none that reads.</summary>
+    PlayerInfo? RestoreLastGood(string folder)
+    {
+        var unreadable = new List<string>();
+        var status = IOhelper.ReadSave<PlayerInfo>(Path.Combine(folder, IOhelper.LastGoodName), unreadable, out var info, out var problem);
+        if (status != SaveReadStatus.Read)
+        {
+            if (status != SaveReadStatus.Missing) Log.Error($"The last good save cannot be used either: {problem}");
+            return null;
+        }
+        SaveRecordRules.UseNewSaveValues(info!, unreadable);
+        PlayerNotices.Show(RestoredText, isError: false);
+        if (CanSave) IOhelper.SetData(folder, info);
+        return info;
+    }
+
     /// <summary>A new player: a fresh record, written at once, and a preference store cleared of every key.</summary>
-    static PlayerInfo StartNewSave()
+    PlayerInfo StartNewSave()
     {
         var info = SaveRecordRules.CreateNew();
-        IOhelper.SetData(Constant.SavePaht, info);
+        if (CanSave) IOhelper.SetData(Constant.SavePaht, info);
         Preferences.DeleteAll();
         Preferences.Save();
         return info;
     }
 
-    /// <summary>
-    /// A record to play on when the save could not be read. Without usable cipher settings a sound save only looks
-    /// damaged, so it is left untouched (and nothing can be written over it); otherwise it is kept aside and a new save
-    /// is started.
-    /// </summary>
-    static PlayerInfo ReplaceUnreadableSave()
+    /// <summary>Whether files can be made in <paramref name="folder"/> (made when missing): a small file is written and removed.</summary>
+    static bool FolderIsWritable(string folder, out string problem)
     {
-        if (!StringEncryption.CanCipher(Constant.DussecretKey))
-        {
-            Log.Error("The save cipher settings are unusable; the save file is left untouched and nothing will be saved.");
-            return SaveRecordRules.CreateNew();
-        }
-        KeepDamagedSave();
-        return StartNewSave();
-    }
-
-    /// <summary>Moves a save that could not be read aside, so the new save does not overwrite what might be recovered.</summary>
-    static void KeepDamagedSave()
-    {
-        var aside = Path.Combine(Constant.SavePaht, CorruptName);
+        problem = "";
+        var probe = Path.Combine(folder, ".write-check");
         try
         {
-            File.Move(SaveFilePath, aside, overwrite: true);
-            Log.Error($"The save file could not be read; it was kept as {CorruptName} and a new save was started.");
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged save aside under a name of its own with the time, so nothing is written over what might be
+    /// recovered; keeps the newest few. False when it could not be moved.
+    /// </summary>
+    static bool KeepDamagedSave(string folder)
+    {
+        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = "";
+        try
+        {
+            int taken = 0;
+            foreach (var (otherStamp, n, _) in DamagedSaves(folder))
+                if (otherStamp == stamp) taken = Math.Max(taken, n);
+            aside = Path.Combine(folder, taken == 0 ? CorruptName + stamp : $"{CorruptName}{stamp}-{taken + 1}");
+            File.Move(SaveFilePath, aside);
+            Log.Error($"The damaged save was kept as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The save file could not be read nor moved aside ({e.Message}); a new save was started.");
+            Log.Error($"The damaged save could not be moved aside ({e.Message}); it is left as it is and nothing will be saved.");
+            return false;
+        }
+        PruneDamagedSaves(folder);
+        return true;
+    }
+
+    /// <summary>The damaged saves kept in <paramref name="folder"/>, oldest first: the time in the name, then the count after it.</summary>
+    static List<(string stamp, int n, string path)> DamagedSaves(string folder)
+    {
+        var found = new List<(string stamp, int n, string path)>();
+        foreach (var path in Directory.GetFiles(folder, CorruptName + "*"))
+        {
+            var rest = Path.GetFileName(path)[CorruptName.Length..];
+            int n = 1;
+            if (rest.Length > 15 && rest[15] == '-' && int.TryParse(rest.AsSpan(16), out var count)) n = count;
+            found.Add((rest.Length >= 15 ? rest[..15] : rest, n, path));
+        }
+        found.Sort((a, b) => a.stamp != b.stamp ? string.CompareOrdinal(a.stamp, b.stamp) : a.n.CompareTo(b.n));
+        return found;
+    }
+
+    static void PruneDamagedSaves(string folder)
+    {
+        try
+        {
+            var kept = DamagedSaves(folder);
+            for (int i = 0; i < kept.Count - KeptDamagedSaves; i++) File.Delete(kept[i].path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Old damaged saves could not be tidied: {e.Message}");
         }
     }
 }

@@ -32,6 +32,25 @@ public static class SaveRecordRules
         return info;
     }
 
+    /// <summary>
+    /// Gives each top-level field whose value in the save could not be read (its path in <paramref name="unreadable"/>,
+    /// "$.gold") the value a new save has; the other fields keep what the save holds. Logged once with the paths.
+    /// </summary>
+    public static void UseNewSaveValues(PlayerInfo info, IReadOnlyList<string> unreadable)
+    {
+        if (unreadable.Count == 0) return;
+        Log.Warning($"The save has values that cannot be read; they start over: {string.Join(", ", unreadable)}");
+        PlayerInfo? fresh = null;
+        foreach (var path in unreadable)
+        {
+            if (!path.StartsWith("$.", StringComparison.Ordinal) || path.AsSpan(2).IndexOfAny('.', '[') >= 0) continue;
+            var field = typeof(PlayerInfo).GetField(path[2..]);
+            if (field is null) continue;
+            fresh ??= CreateNew();
+            field.SetValue(info, field.GetValue(fresh));
+        }
+    }
+
     /// <summary>Mends a record just read from a save, in the order the later steps rely on.</summary>
     public static void ApplyLoadRepairs(PlayerInfo info)
     {
@@ -139,6 +158,7 @@ public static class SaveRecordRules
         foreach (var chest in info.mianBoxDates)
             if (chest is not null) chest.exitTime = DateOr(chest.exitTime, "");
 
+        info.wave = Math.Clamp(info.wave, 1, GameMananger.MaxSavedWave);
         if (info.tili < 0) info.tili = 0;
         if (info.DifGold < 0) info.DifGold = 0;
         if (info._Offlineearnings < 0) info._Offlineearnings = 0;

@@ -29,15 +29,9 @@ public class BuyWeaponManager : Behaviour
 
     PlayerInfo Info => SaveManangr.Get().PlayerInfo;
 
+    // The cards are built once and keep their state while the page is hidden and shown; only a purchase here
+    // refreshes them.
     protected override void OnStart() => InitGunGrid();
-
-    // Gold and ownership may have changed on other tabs (rewards, the currency pop-up) while the page was hidden.
-    protected override void OnEnable()
-    {
-        if (!built) return;
-        RefreshOwned();
-        FreshRed?.Invoke();
-    }
 
     /// <summary>Makes one card per gun row, in table order, alternating the two card templates.</summary>
     public void InitGunGrid()
@@ -131,13 +125,6 @@ public class BuyWeaponManager : Behaviour
     public void SetRed(int value, SceneObject? red)
     {
         if (red.Exists()) red!.SetActive(Info.gold >= value);
-    }
-
-    void RefreshOwned()
-    {
-        var rows = Data.SetGunData;
-        for (int i = 0; i < rows.Count && i < _gunList.Count; i++)
-            if (Owns(rows[i].ID)) ShowOwned(_gunList[i]);
     }
 
     static void ShowOwned(SceneObject? card)

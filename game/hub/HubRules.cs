@@ -49,8 +49,11 @@ public static class HubRules
     public static bool AutoCashPanel(bool isB, int diamond, bool firstCash, bool passedNewWave, int getCashTime) =>
         isB && diamond <= AutoCashDiamondLimit && (!firstCash || (passedNewWave && getCashTime < 30));
 
-    /// <summary>Diamonds (cents) as dollars to seven significant digits, so 5 reads 0.05 and not the float's 0.049999997.</summary>
-    public static string Dollars(int diamond, CultureInfo culture) => (diamond * 0.01f).ToString("G7", culture);
+    /// <summary>
+    /// Diamonds (cents) as dollars: the single-precision amount in its shortest plain form, to the float's seven
+    /// significant digits and never in exponent form, so 1143 reads 11.43 (not 11.429999) and 5 reads 0.05.
+    /// </summary>
+    public static string Dollars(int diamond, CultureInfo culture) => ((decimal)(diamond * 0.01f)).ToString(culture);
 
     /// <summary>
     /// The cash-redeem page's address, or null when the host setting is empty. The balance is written in the

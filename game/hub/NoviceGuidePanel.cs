@@ -66,6 +66,12 @@ public class NoviceGuidePanel : Behaviour
     Action? scaleDone;
     Action? backDone;
 
+    /// <summary>The current step's control while the step waits to be pressed; null otherwise.</summary>
+    Image? shownTarget;
+
+    /// <summary>Whether the overlay is up over <see cref="shownTarget"/> (it steps aside while something covers it).</summary>
+    bool presented;
+
     protected override void OnCreate()
     {
         _instance = this;
@@ -96,6 +102,53 @@ public class NoviceGuidePanel : Behaviour
 
     PlayerInfo Info => _playerinfo ??= SaveManangr.Get().PlayerInfo;
 
+    /// <summary>
+    /// Keeps the overlay up only while the player can press the step's control: a panel or another overlay over the
+    /// control would sit under the mask and leave nothing to press, so the overlay steps aside until it is gone.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        var target = shownTarget;
+        if (target is null) return;
+        if (_novData is not { IsNov: false } || !target.Exists())
+        {
+            shownTarget = null;
+            return;
+        }
+        bool pressable = CanPress(target);
+        if (pressable && !presented) Present(target);
+        else if (!pressable && presented) StepAside();
+    }
+
+    /// <summary>
+    /// The step's control was pressed (scene content calls this from the control). Its own job runs first; a frame
+    /// later the step ends as <see cref="OpenNov"/> ends it, which moves a chained guide to its next step.
+    /// </summary>
+    public void TargetPressed(int step)
+    {
+        if (step == 0 || step != _novId || _novData is not { IsNov: false }) return;
+        StopRoutine(nameof(EndPressedStep));
+        StartRoutine(nameof(EndPressedStep), EndPressedStep(step));
+    }
+
+    IEnumerator<object?> EndPressedStep(int step)
+    {
+        yield return Wait.Frame;
+        if (step == _novId && _novData is { IsNov: false }) OpenNov(step);
+    }
+
+    /// <summary>Whether a touch at the centre of <paramref name="target"/> would reach it (the mask's hole lets it through).</summary>
+    bool CanPress(Image target)
+    {
+        if (!target.SceneObject.ActiveInHierarchy || target.Transform is not RectTransform rect) return false;
+        if (!UiEvents.Raycast(RectUtility.ScreenCenter(rect), out var hit)) return false;
+        for (var t = hit.Object.Transform; t is not null; t = t.Parent)
+            if (t == target.Transform) return true;
+        // A target that takes no touches itself (a frame over a button) is pressed through the control it marks.
+        var handler = UiEventSystem.FindHandler<IPointerClickHandler>(hit.Object);
+        return handler is not null && handler == UiEventSystem.FindHandler<IPointerClickHandler>(target.SceneObject);
+    }
+
     /// <summary>The guide's entry: shows step <paramref name="n"/>, or ends the current one (see the rules of each case).</summary>
     public void OpenNov(int n)
     {
@@ -107,7 +160,7 @@ public class NoviceGuidePanel : Behaviour
         }
         if ((_novId != 0 && n == _novId) || (_novId == 0 && n == 0))
         {
-            if (_novData is not null) _novData.IsNov = true;
+            MarkDone();
             KillHand();
             HideOverlay();
             return;
@@ -124,7 +177,7 @@ public class NoviceGuidePanel : Behaviour
         var row = noviceGuideData;
         if (_novData is { IsNov: false } && row is not null)
             SendStep(_novId.ToString(CultureInfo.InvariantCulture) + ".1", row.NovDes);
-        if (_novData is not null) _novData.IsNov = true;
+        MarkDone();
         if (row is { IsNext: 1 })
         {
             _novId++;
@@ -135,37 +188,72 @@ public class NoviceGuidePanel : Behaviour
 
     void ShowStep()
     {
-        if (_novId == 2) EventManager.Broadcast(UIButtonEvent.SetNovWeaponItemShowPOS);
-        noviceGuideData = Data.GetNoviceGuideData(_novId);
-        if (noviceGuideData is null)
+        while (true)
         {
-            Log.Warning($"Guide: no row for step {_novId}; the guide stops here.");
-            StopStep();
-            return;
-        }
-        _novData = SavedEntry(_novId);
-        if (_novData.IsNov) return;
+            if (_novId == 2) EventManager.Broadcast(UIButtonEvent.SetNovWeaponItemShowPOS);
+            noviceGuideData = Data.GetNoviceGuideData(_novId);
+            if (noviceGuideData is null)
+            {
+                Log.Warning($"Guide: no row for step {_novId}; the guide stops here.");
+                StopStep();
+                return;
+            }
+            _novData = SavedEntry(_novId);
+            if (_novData.IsNov) return;
 
+            KillHand();
+            var target = FindTarget(noviceGuideData.Tag);
+            if (target is not null)
+            {
+                SendStep(_novId.ToString(CultureInfo.InvariantCulture), noviceGuideData.NovDes);
+                shownTarget = target;
+                // Measured without the last step's mask, whose hole is somewhere else.
+                HideOverlay();
+                if (CanPress(target)) Present(target);
+                return;
+            }
+            // A step whose control is not shown could never be pressed: a chained guide goes on to its next step,
+            // any other stops, and no mask stays over the menu. The step stays unshown for a later try.
+            Log.Warning($"Guide: nothing shown is tagged \"{NovTagPrefix}{noviceGuideData.Tag}\"; step {_novId} is passed over.");
+            if (noviceGuideData.IsNext != 1)
+            {
+                StopStep();
+                return;
+            }
+            _novId++;
+        }
+    }
+
+    /// <summary>Puts the overlay up over the current step's control: the hand, the bubble and the mask with its hole.</summary>
+    void Present(Image target)
+    {
+        presented = true;
         KillHand();
         var hand = HandOf(_novId);
-        var target = FindTarget(noviceGuideData.Tag);
-        if (target is null)
-        {
-            // A missing target must not leave a mask over the menu; the step stays unshown for a later try.
-            Log.Warning($"Guide: nothing is tagged \"{NovTagPrefix}{noviceGuideData.Tag}\"; step {_novId} is not shown.");
-            StopStep();
-            return;
-        }
         if (hand is not null)
         {
             PlaceNear(hand.Transform, target, _handOffset);
             hand.SceneObject.SetActive(true);
             OnCLickMove();
         }
-        SendStep(_novId.ToString(CultureInfo.InvariantCulture), noviceGuideData.NovDes);
         if (_NovComponentCon.Exists()) _NovComponentCon!.SetActive(true);
-        ShowBubble(target, noviceGuideData.Des);
-        ShowMask(target, noviceGuideData.NoviceType);
+        if (noviceGuideData is not null) ShowBubble(target, noviceGuideData.Des);
+        ShowMask(target, noviceGuideData?.NoviceType ?? NoviceRectType.Rect);
+    }
+
+    void StepAside()
+    {
+        KillHand();
+        HideOverlay();
+    }
+
+    /// <summary>Marks the current step done and writes the save, so a relaunch never shows it again.</summary>
+    void MarkDone()
+    {
+        shownTarget = null;
+        if (_novData is null || _novData.IsNov) return;
+        _novData.IsNov = true;
+        SaveManangr.Get().ManualSave();
     }
 
     NovData SavedEntry(int id)
@@ -181,6 +269,7 @@ public class NoviceGuidePanel : Behaviour
 
     void StopStep()
     {
+        shownTarget = null;
         KillHand();
         HideOverlay();
         _novId = 0;
@@ -190,6 +279,7 @@ public class NoviceGuidePanel : Behaviour
 
     void HideOverlay()
     {
+        presented = false;
         if (_NovComponentCon.Exists()) _NovComponentCon!.SetActive(false);
     }
 
@@ -277,7 +367,30 @@ public class NoviceGuidePanel : Behaviour
         if (hand is null) return;
         var t = hand.Transform;
         _Click_Tween1 = TweenHelp.AddTweenKillEase(t.LocalMoveTo(startpos, 0.1f)).SetDelay(0.5f).SetUnscaled();
-        _Click_Tween2 = TweenHelp.AddTweenKillEase(t.ScaleTo(0.5f, 0.1f)).SetDelay(0.5f).SetUnscaled().OnComplete(backDone ??= OnCLickMove);
+        _Click_Tween2 = TweenHelp.AddTweenKillEase(t.ScaleTo(0.5f, 0.1f)).SetDelay(0.5f).SetUnscaled().OnComplete(backDone ??= LoopHand);
+    }
+
+    /// <summary>
+    /// From the second push on, the same push and return as one looping sequence: the hand is back where each loop
+    /// starts, and a waiting guide makes no new tweens every second.
+    /// </summary>
+    void LoopHand()
+    {
+        var hand = HandOf(_novId);
+        if (hand is null) return;
+        var t = hand.Transform;
+        startpos = t.LocalPosition;
+        float dx = _novId == ChestStep ? x : -x;
+        _Click_Tween1 = Tween.Sequence()
+            .Append(t.LocalMoveTo(startpos + new Vector3(dx, y, 0f), 0.4f).SetEase(Ease.OutCubic))
+            .Join(t.ScaleTo(0.45f, 0.4f).SetEase(Ease.OutCubic))
+            .AppendInterval(0.5f)
+            .Append(t.LocalMoveTo(startpos, 0.1f).SetEase(Ease.Linear))
+            .Join(t.ScaleTo(0.5f, 0.1f).SetEase(Ease.Linear))
+            .SetLoops(-1)
+            .SetTarget(t)
+            .SetUnscaled();
+        _Click_Tween2 = null;
     }
 
     void KillHand()

@@ -25,7 +25,7 @@ public class UIEquipPanel : UiBasic, IEquipHint
     public const string ItemTemplatePath = "Item";
 
     const float IconEnlarge = 1.44f;
-    const float HalfSplit = 70f;
+    const float HalfSplit = 7f;
     const float HalfOut = 0.04f;
     const float HalfWait = 0.12f;
     const float HalfBack = 0.08f;
@@ -34,6 +34,7 @@ public class UIEquipPanel : UiBasic, IEquipHint
     const int FlashSteps = 6;
     const float HintBob = 3f;
     const float HintSeconds = 1.5f;
+    const float HintCollapse = 0.2f;
 
     /// <summary>The total row of each kind word, tested in this order against the item's name.</summary>
     static readonly (string word, int row)[] TotalOfWord =
@@ -151,12 +152,17 @@ public class UIEquipPanel : UiBasic, IEquipHint
         Tween2 = hint.ScaleTo(1f, HintSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
     }
 
-    /// <summary>The hold-for-properties hint goes once the player has used it.</summary>
+    /// <summary>The hold-for-properties hint folds away once the player has used it: its height shrinks to 0, then it hides.</summary>
     public void CollapseHint()
     {
-        Tween1?.Kill();
-        Tween2?.Kill();
-        if (_equipHitText.Exists()) _equipHitText!.SetActive(false);
+        if (Tween1 is not null)
+        {
+            Tween1.Kill();
+            Tween2?.Kill();
+        }
+        if (!_equipHitText.Exists()) return;
+        var hint = _equipHitText!;
+        hint.Transform.ScaleY(0f, HintCollapse).OnComplete(() => hint.SetActive(false));
     }
 
     public override void Close()

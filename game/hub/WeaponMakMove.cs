@@ -15,6 +15,7 @@ public class WeaponMakMove : Behaviour
     public Tween? move;
 
     bool measured;
+    bool finishing;
     Action? swept;
     Action? rested;
 
@@ -37,10 +38,17 @@ public class WeaponMakMove : Behaviour
         move = null;
     }
 
-    /// <summary>Restarts the sweep from the left edge.</summary>
+    /// <summary>Finishes any running sweep and starts a new one from the left edge.</summary>
     public void ShinMove()
     {
-        move?.Kill();
+        if (finishing) return;
+        if (move is { IsActive: true } running)
+        {
+            // Completing runs the finished sweep's own ending; the loop it would start is this one.
+            finishing = true;
+            running.Complete();
+            finishing = false;
+        }
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new System.Numerics.Vector3(-Movex, p.Y, p.Z);
         if (CanvasGroup is not null) CanvasGroup.Alpha = 1f;
@@ -50,6 +58,7 @@ public class WeaponMakMove : Behaviour
     void Rest()
     {
         if (CanvasGroup is not null) CanvasGroup.Alpha = 0f;
+        if (finishing) return;
         move = Tween.DelayedCall(RestSeconds, rested ??= ShinMove).SetTarget(this);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -40,7 +41,8 @@ public class WeaponShowObj
         if (sliderDmage2 is not null) sliderDmage2.Value = (now + 20) / full;
         if (sliderbullet1 is not null) sliderbullet1.Value = 0.5f;
         if (sliderbullet2 is not null) sliderbullet2.Value = 0.5f;
-        if (damatext is not null) damatext.Text = "<color=#FFFFFF>" + now + "</color> +<color=#00FF00>20</color>";
-        if (bullettext is not null) bullettext.Text = "<color=#FFFFFF>" + g.BulletCount + "</color> +<color=#00FF00>0</color>";
+        // The hub's figure is the table's damage rating (Dps) raised by level, not the shop's per-hit damage.
+        if (damatext is not null) damatext.Text = "<color=#FFFFFF>" + now.ToString(CultureInfo.InvariantCulture) + "</color> +<color=#00FF00>20</color>";
+        if (bullettext is not null) bullettext.Text = "<color=#FFFFFF>" + g.BulletCount.ToString(CultureInfo.InvariantCulture) + "</color> +<color=#00FF00>0</color>";
     }
 }

@@ -39,7 +39,7 @@ public class BoxObj : Behaviour
     public Tween? TimeTween;
 
     /// <summary>Font size of the ad button's text.</summary>
-    public int AdFontSize = 36;
+    public int AdFontSize = 25;
 
     SceneObject? con, mboxObj, bgObj;
     bool adPending, started;
@@ -226,7 +226,7 @@ public class BoxObj : Behaviour
     void ShowTime()
     {
         if (sliderText is not null)
-            sliderText.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", (int)Min, (int)secondsTime);
+            sliderText.Text = ClockTexts.MinutesSeconds((long)(int)Min * 60 + (int)secondsTime);
         float full = Mxmin * 60f;
         if (Slider is not null && full > 0f) Slider.Value = (full - RemainingSeconds) / full;
     }

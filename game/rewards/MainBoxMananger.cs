@@ -64,8 +64,6 @@ public partial class MainBoxMananger : Behaviour
             var kind = (MainBoxData)i;
             var box = BoxComponent.Of(chest, kind);
             dataDic[kind] = box;
-            if (i < mianBoxDates.Length && mianBoxDates[i] is { } saved && GuidePointsAt(chest))
-                saved.exitTime = SaveDate.ToText(SaveDate.Read(saved.exitTime, WallClock.Now).AddMinutes(-10));
             if (box._get_button is { } button)
             {
                 int index = i;
@@ -80,6 +78,23 @@ public partial class MainBoxMananger : Behaviour
         EventManager.AddEvent<int>(UIButtonEvent.MainBoxAwaredAd, AdGetAwared);
         _isActivate = true;
         Info();
+    }
+
+    bool guideShortcutDone;
+
+    /// <summary>
+    /// The guide's shortcut: the chest its step points at is made ready at once (its last claim moved 10 minutes back),
+    /// so the guided press opens it. Looked for on every refresh, since the guide's step opens after the strip starts.
+    /// </summary>
+    void ApplyGuideShortcut()
+    {
+        if (guideShortcutDone || CurrentStep != GuideChestStep || mianBoxDates is null) return;
+        for (int i = 0; i < ChestCount && i < Transform.ChildCount && i < mianBoxDates.Length; i++)
+        {
+            if (mianBoxDates[i] is not { } saved || !GuidePointsAt(Transform.GetChild(i))) continue;
+            saved.exitTime = SaveDate.ToText(SaveDate.Read(saved.exitTime, WallClock.Now).AddMinutes(-10));
+            guideShortcutDone = true;
+        }
     }
 
     static int CurrentStep => NoviceGuidePanel._instance.Exists() ? NoviceGuidePanel._instance!._novId : 0;
@@ -131,6 +146,7 @@ public partial class MainBoxMananger : Behaviour
     public void Info()
     {
         if (dataDic is null || _playerInfo is null) return;
+        ApplyGuideShortcut();
         for (int i = 0; i < ChestCount; i++)
         {
             if (!dataDic.TryGetValue((MainBoxData)i, out var box)) continue;
@@ -164,8 +180,7 @@ public partial class MainBoxMananger : Behaviour
     }
 
     /// <summary>"mm:ss" of the seconds left.</summary>
-    public static string CountdownText(long seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+    public static string CountdownText(long seconds) => ClockTexts.MinutesSeconds(seconds);
 
     void StartEffect(BoxComponent box)
     {

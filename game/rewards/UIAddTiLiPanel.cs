@@ -4,7 +4,8 @@ using static PopupWidgets;
 
 /// <summary>
 /// The stamina refill: for a rewarded video or for 10 diamonds. Either way <c>TiLiCallBack</c> is broadcast, and the
-/// refill itself fills the stamina up to <see cref="FullStamina"/>, so a paid refill always gives something.
+/// refill itself fills the stamina up to <see cref="FullStamina"/>, so a paid refill always gives something; a key
+/// that this panel did not pay for (no video asked, no diamonds spent) fills nothing.
 /// </summary>
 public class UIAddTiLiPanel : UiBasic
 {
@@ -24,6 +25,7 @@ public class UIAddTiLiPanel : UiBasic
 
     EventManager.MyDele? refill;
     bool registered;
+    bool refillPaid;
 
     protected override void OnCreate()
     {
@@ -42,11 +44,17 @@ public class UIAddTiLiPanel : UiBasic
         if (registered) return;
         registered = true;
         OnClick(btn_Close, Close);
-        OnClick(btn_RewardAd, () => GameMananger._instance?.ShowRewardAd(Placement));
+        OnClick(btn_RewardAd, AskVideo);
         OnClick(btn_Diamond, BuyDiamond);
     }
 
     public override void RemoveEeve() => EventManager.Removemag(UIButtonEvent.TiLiCallBack);
+
+    /// <summary>The refill for a video; it is paid when the video's key comes back.</summary>
+    public void AskVideo()
+    {
+        if (VideoGate.Request(Placement)) refillPaid = true;
+    }
 
     /// <summary>The refill for diamonds: refused with its toast below the price, otherwise paid, broadcast and closed.</summary>
     public void BuyDiamond()
@@ -60,12 +68,15 @@ public class UIAddTiLiPanel : UiBasic
             return;
         }
         manager.AddDiamond(-DiamondPrice);
+        refillPaid = true;
         EventManager.Broadcast(UIButtonEvent.TiLiCallBack);
         Close();
     }
 
     void Refill()
     {
+        if (!refillPaid) return;
+        refillPaid = false;
         var info = playerInfo ??= SaveManangr.Get().PlayerInfo;
         if (info.tili < FullStamina) info.tili = FullStamina;
     }

@@ -110,8 +110,8 @@ public class UICashPanel : UiBasic
 
         _reward = CashReward.Draw(info.diamond);
         offerOpen = true;
-        SetText(Text_Get, string.Format(CultureInfo.InvariantCulture, "<size=100>{0}</size> usd", _reward * 0.01f));
-        SetText(Text_Total, string.Format(CultureInfo.InvariantCulture, "Balance: {0} usd", info.diamond * 0.01f));
+        SetText(Text_Get, "<size=100>" + HubRules.Dollars(_reward, CultureInfo.InvariantCulture) + "</size> usd");
+        SetText(Text_Total, "Balance: " + HubRules.Dollars(info.diamond, CultureInfo.InvariantCulture) + " usd");
         SetText(Text_Remain, string.Format(CultureInfo.InvariantCulture, "Remaining: {0}", DailyClaims - info.GetCashTime));
     }
 

@@ -53,6 +53,7 @@ public class UIPrizePanel : UiBasic
     public List<int> ro = new();
 
     EventManager.MyDele? unlocked;
+    bool videoPending;
 
     PlayerInfo Record => playerInfo ??= SaveManangr.Get().PlayerInfo;
 
@@ -73,6 +74,7 @@ public class UIPrizePanel : UiBasic
     public override void Active()
     {
         base.Active();
+        videoPending = false;
         FreshUI();
     }
 
@@ -208,11 +210,19 @@ public class UIPrizePanel : UiBasic
     {
         PlayClik();
         if (!_isLock) return;
-        GameMananger._instance?.ShowRewardAdOnline(UnlockPlacement);
+        if (GameMananger._instance?.ShowRewardAdOnline(UnlockPlacement) == true) videoPending = true;
     }
 
-    /// <summary>The unlock video's reward: the wheel is free for this showing (the saved lock stays as it is).</summary>
-    public void UnlockWheelCallBack() => LockWheel(false);
+    /// <summary>
+    /// The unlock video's reward, for a video this panel asked for: the wheel is free for this showing (the saved
+    /// lock stays as it is).
+    /// </summary>
+    public void UnlockWheelCallBack()
+    {
+        if (!videoPending) return;
+        videoPending = false;
+        LockWheel(false);
+    }
 
     /// <summary>The spin button: counts the spin, locks the day's fifth, and starts the wheel.</summary>
     public void RotateWheel()

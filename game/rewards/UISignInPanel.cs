@@ -46,6 +46,7 @@ public class UISignInPanel : UiBasic
     public DateTime LastTime;
 
     EventManager.MyDele? doubled;
+    bool videoPending;
 
     PlayerInfo Record => _playerInfo ??= SaveManangr.Get().PlayerInfo;
 
@@ -59,6 +60,7 @@ public class UISignInPanel : UiBasic
 
     protected override void OnEnable()
     {
+        videoPending = false;
         save = SaveManangr.Get();
         if (btn_Check.Exists()) btn_Check!.Transform.LocalScale = Vector3.Zero;
         ComputeCheck();
@@ -124,12 +126,20 @@ public class UISignInPanel : UiBasic
             UIEventListener.Get(_double_btn!).OnClick += _ =>
             {
                 PlayClik();
-                GameMananger._instance?.ShowRewardAd(DoublePlacement);
+                if (VideoGate.Request(DoublePlacement)) videoPending = true;
             };
-        EventManager.AddEvent(UIButtonEvent.SingInDouble, doubled ??= () => CheckIn(2));
+        EventManager.AddEvent(UIButtonEvent.SingInDouble, doubled ??= DoubleCallBack);
     }
 
     public override void RemoveEeve() => EventManager.Removemag(UIButtonEvent.SingInDouble);
+
+    /// <summary>The doubled claim, for a video this panel asked for.</summary>
+    void DoubleCallBack()
+    {
+        if (!videoPending) return;
+        videoPending = false;
+        CheckIn(2);
+    }
 
     /// <summary>
     /// Whether a claim is allowed at <paramref name="now"/> after the claim saved as <paramref name="lastCheckTime"/>:

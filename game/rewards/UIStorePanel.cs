@@ -28,8 +28,8 @@ public partial class UIStorePanel : UiBasic
     const string AdDiamondRoutine = "AdDiamondCountDown", SmallBoxRoutine = "SmallBoxCountDown", FreeDiamondRoutine = "FreeDiamondCountDown";
     const string ShakeRoutine = "Shake";
 
-    /// <summary>Heights of the free-diamond button (the store's layout is drawn at twice the base units).</summary>
-    public const float FreeDiamondTall = 67.57f * 2f, FreeDiamondShort = 54f * 2f;
+    /// <summary>Heights of the free-diamond button and its red dot's holder: available, used up.</summary>
+    public const float FreeDiamondTall = 67.57f, FreeDiamondShort = 54f;
 
     static readonly Color _GrayText = new(197 / 255f, 197 / 255f, 197 / 255f, 1f);
 

@@ -1,8 +1,13 @@
 #!/usr/bin/env bash
-# Measures the desktop program: frames per second and CPU per frame of the benchmark scene (30 primitive-built
-# soldiers, a level, a HUD canvas full of engine widgets) at 540 x 960 under Mesa's software GL driver, and the time
-# from process start to the first frame drawn. Options after the first two go to the program (for example
-# `--audio on`, or `--scene Boot` to measure the game's boot scene instead).
+# Measures the desktop program at 540 x 960 under Mesa's software GL driver: frames per second, process CPU per frame,
+# main-thread bytes allocated per frame, screens of UI pixels blended per frame, and the time from process start to the
+# first frame. With no program options it measures, in turn and each in a fresh data folder:
+#   bench   the benchmark scene (30 primitive-built soldiers, a level, a HUD canvas full of engine widgets)
+#   hub     the real main hub of a new player (the guide over it), after booting into it
+#   panel   the real main hub of a returning player, with the daily check-in panel open over it
+#   battle  the real level 1, entered straight from boot, its soldiers fighting
+# The real scenes are measured after a warm-up (boot, loading, first-time costs). Program options after the first two
+# arguments replace the list and are measured as given (for example `--scene Boot --warmup 3`, or `--audio on`).
 # Usage: bash tests/Benchmarks/DesktopBench.sh [SECONDS] [RUNS] [PROGRAM OPTIONS...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -11,11 +16,39 @@ runs="${2:-3}"
 shift $(( $# < 2 ? $# : 2 ))
 dotnet build desktop -c Release --nologo -v quiet >/dev/null
 export LIBGL_ALWAYS_SOFTWARE=1
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
-for i in $(seq "$runs"); do
-  echo "== run $i"
-  command=(dotnet desktop/bin/Release/net10.0/PathShooter.dll --bench "$seconds" --data-dir "$data" "$@")
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+# Prepares the data folder of one case and prints its program options.
+prepare() {
+  local data="$1"
+  case "$2" in
+    bench) echo "" ;;
+    hub) echo "--scene Boot --warmup 3" ;;
+    # A player past the first waves: the guide is closed and the day's check-in opens over the hub.
+    panel) echo '{"wave":5}' > "$data/QdData"; echo "--scene Boot --warmup 3" ;;
+    battle) echo '{"startLevel":1}' > "$data/settings.json"; echo "--scene Boot --warmup 6" ;;
+  esac
+}
+
+measure() {
+  local data="$1"; shift
+  local command=(dotnet desktop/bin/Release/net10.0/PathShooter.dll --bench "$seconds" --data-dir "$data" "$@")
   if [ -z "${DISPLAY:-}" ]; then command=(xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}"); fi
   "${command[@]}" 2>/dev/null | grep '^bench:'
+}
+
+for i in $(seq "$runs"); do
+  echo "== run $i"
+  if [ $# -gt 0 ]; then
+    data="$(mktemp -d -p "$work")"
+    measure "$data" "$@"
+    continue
+  fi
+  for case in bench hub panel battle; do
+    data="$(mktemp -d -p "$work")"
+    read -r -a options <<< "$(prepare "$data" "$case")"
+    echo "-- $case"
+    measure "$data" "${options[@]}"
+  done
 done

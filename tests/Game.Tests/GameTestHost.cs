@@ -34,6 +34,17 @@ public sealed class GameTestHost : IDisposable
 
     public string SaveFile => Path.Combine(DataPath, "QdData");
 
+    /// <summary>Waits for the background writer to finish what was asked of it so far.</summary>
+    public void WaitForWrites() =>
+        Assert.True(Host.Runtime.GetSystem<Engine.Platform.BackgroundFileWriter>().WaitUntilWritten(TimeSpan.FromSeconds(10)), "The writes did not finish.");
+
+    /// <summary>The save file's text once every write asked for so far is done.</summary>
+    public string SaveText()
+    {
+        WaitForWrites();
+        return File.ReadAllText(SaveFile);
+    }
+
     /// <summary>The repository's content folder.</summary>
     public static string ContentRoot => ContentLocator.Find() ?? throw new InvalidOperationException("No content folder found.");
 

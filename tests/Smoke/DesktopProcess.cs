@@ -49,18 +49,29 @@ public sealed class DesktopProcess : IDisposable
         throw new InvalidOperationException("PathShooter.slnx not found above the test folder.");
     }
 
-    /// <summary>Starts the program with <paramref name="args"/>; <paramref name="environment"/> null values remove a variable.</summary>
-    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts the program with <paramref name="args"/>; <paramref name="environment"/> null values remove a variable.
+    /// The tests read its trace lines, so it runs with --verbose unless <paramref name="verbose"/> is false.
+    /// </summary>
+    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool verbose = true) =>
+        Start(ProgramPath, null, args, environment, verbose);
+
+    /// <summary>Starts the program at <paramref name="program"/> (a built PathShooter.dll) in <paramref name="workingDirectory"/>.</summary>
+    public static DesktopProcess Start(string program, string? workingDirectory, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?>? environment = null, bool verbose = true)
     {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
-        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (verbose) info.ArgumentList.Add("--verbose");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        info.Environment.Remove("PATHSHOOTER_CONTENT");
         if (environment is not null)
             foreach (var (key, value) in environment)
             {
@@ -90,17 +101,32 @@ public sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Waits until <paramref name="text"/> shows in the program's standard error (its log).</summary>
-    public bool WaitForLog(string text, TimeSpan timeout)
+    public bool WaitForLog(string text, TimeSpan timeout) => WaitForLogCount(text, 1, timeout);
+
+    /// <summary>How many lines of the log so far contain <paramref name="text"/>.</summary>
+    public int CountLog(string text)
+    {
+        var log = Errors;
+        int n = 0;
+        for (int at = log.IndexOf(text, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    /// <summary>Waits until <paramref name="text"/> showed <paramref name="count"/> times in the log.</summary>
+    public bool WaitForLogCount(string text, int count, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
-            if (Errors.Contains(text, StringComparison.Ordinal)) return true;
-            if (process.HasExited) return Errors.Contains(text, StringComparison.Ordinal);
-            Thread.Sleep(50);
+            if (CountLog(text) >= count) return true;
+            if (process.HasExited) return CountLog(text) >= count;
+            Thread.Sleep(20);
         }
         return false;
     }
+
+    /// <summary>Whether the program has ended.</summary>
+    public bool HasExited => process.HasExited;
 
     public void Dispose()
     {

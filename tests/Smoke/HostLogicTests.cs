@@ -28,6 +28,8 @@ public sealed class HostLogicTests
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "--after-frames", "3")]
     [InlineData("--bench", "-1")]
+    [InlineData("--warmup", "-2")]
+    [InlineData("--warmup")]
     [InlineData("--vsync", "maybe")]
     [InlineData("--audio", "loud")]
     [InlineData("--audio")]
@@ -40,7 +42,7 @@ public sealed class HostLogicTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(["--scene", "Boot", "--data-dir", "d", "--content", "c", "--seed", "5", "--screenshot", "s.png", "--after-frames", "9", "--frames", "20", "--bench", "2.5", "--vsync", "off", "--audio", "off"], out _)!;
+        var o = DesktopOptions.Parse(["--scene", "Boot", "--data-dir", "d", "--content", "c", "--seed", "5", "--screenshot", "s.png", "--after-frames", "9", "--frames", "20", "--bench", "2.5", "--warmup", "4", "--vsync", "off", "--audio", "off"], out _)!;
         Assert.Equal("Boot", o.Scene);
         Assert.Equal(Path.GetFullPath("d"), o.DataPath);
         Assert.Equal(Path.GetFullPath("c"), o.ContentRoot);
@@ -48,7 +50,7 @@ public sealed class HostLogicTests
         Assert.Equal(Path.GetFullPath("s.png"), o.ScreenshotPath);
         Assert.Equal((9, 20), (o.AfterFrames, o.QuitAfterFrames));
         Assert.True(o.Bench);
-        Assert.Equal(2.5f, o.BenchSeconds);
+        Assert.Equal((2.5f, 4f), (o.BenchSeconds, o.BenchWarmup));
         Assert.False(o.Vsync);
         Assert.Equal(AudioMode.Off, o.Audio);
     }

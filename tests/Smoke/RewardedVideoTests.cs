@@ -26,35 +26,42 @@ public sealed class RewardedVideoTests : IDisposable
         return ((int)MathF.Round(window.Width / 2f + x * scale), (int)MathF.Round(window.Height / 2f - y * scale));
     }
 
+    /// <summary>Clicks at a point, again each time the game did not answer within a few seconds, until it logged <paramref name="answer"/>.</summary>
+    static void ClickUntil(DesktopProcess program, (int X, int Y, int Width, int Height) window, int x, int y, string answer, string what)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            XDo.Click(program, window, x, y);
+            if (program.WaitForLog(answer, TimeSpan.FromSeconds(3))) return;
+        }
+        Assert.Fail($"{what}: no answer to five clicks\n{program.Errors}");
+    }
+
     [Fact]
     public void The_revive_offers_video_plays_in_the_advertisement_overlay_and_its_reward_revives_the_player()
     {
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "keepLogging": true, "startLevel": 1 }""");
-        using var program = DesktopProcess.Start(["--data-dir", data, "--seed", "5"]);
+        using var program = DesktopProcess.Start(["--data-dir", data, "--seed", "5", "--log-input"]);
         var window = XDo.Geometry(XDo.WaitForWindow(program.Id, StartTimeout));
 
         Assert.True(program.WaitForLog("Revive offer shown.", TimeSpan.FromSeconds(240)), "the player fell and the offer showed\n" + program.Errors);
-        Thread.Sleep(400);
         // The offer's revive button sits at (0, -170) of the canvas: its frame at (0, 60), the button 230 below that.
+        // It takes presses once the offer has opened; a press before that is pressed again.
         var (rx, ry) = CanvasPoint(window, 0, -170);
-        XDo.Click(window, rx, ry);
-        Assert.True(program.WaitForLog("IronSource: rewarded video opened", TimeSpan.FromSeconds(10)), "the video opened\n" + program.Errors);
-        Thread.Sleep(500);
+        ClickUntil(program, window, rx, ry, "IronSource: rewarded video opened", "the video opened");
         var shot = Path.Combine(dir, "advert.png");
-        Magick.CaptureWindow(shot, window);
-        Assert.True(Magick.DistinctColours(shot) > 20, "the overlay draws over the battle");
+        Assert.True(Magick.CaptureUntil(shot, window, f => Magick.DistinctColours(f) > 20, TimeSpan.FromSeconds(10)), "the overlay draws over the battle");
 
         Assert.True(program.WaitForLog("IronSource: rewarded 1 Reward", TimeSpan.FromSeconds(15)), "the video was watched to its end\n" + program.Errors);
         // What the video pays shows once its overlay is gone, where the player can see it.
         Assert.DoesNotContain("IronSource: reward for placement 21", program.Errors);
         // The overlay's Close button: top right, 170 and 110 canvas units in from the corner.
         var (cx, cy) = CanvasPoint(window, 540 - 170, 960 - 110);
-        XDo.Click(window, cx, cy);
-        Assert.True(program.WaitForLog("IronSource: rewarded video closed", TimeSpan.FromSeconds(10)), "the overlay closed\n" + program.Errors);
+        ClickUntil(program, window, cx, cy, "IronSource: rewarded video closed", "the overlay closed");
         Assert.True(program.WaitForLog("IronSource: reward for placement 21", TimeSpan.FromSeconds(5)), "the video paid its reward\n" + program.Errors);
-        Thread.Sleep(1500);
+        Assert.True(program.WaitForLog("Player revived with full health.", TimeSpan.FromSeconds(10)), "the reward revived the player\n" + program.Errors);
         Assert.DoesNotContain("stage_end", program.Errors);
 
         program.Terminate();

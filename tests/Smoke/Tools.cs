@@ -98,11 +98,36 @@ public static class Magick
         int.Parse(RunConvert(file, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
 
     /// <summary>The red, green and blue bytes of one pixel (x right, y down from the top left).</summary>
+    /// <summary>Fails unless the top left of <paramref name="file"/> shows the host's notice band.</summary>
+    public static void AssertNoticeBand(string file)
+    {
+        var (r, g, b) = Pixel(file, 4, 4);
+        var band = Desktop.NoticeOverlay.Band;
+        Assert.True(Math.Abs(r - band.R * 255) < 20 && Math.Abs(g - band.G * 255) < 20 && Math.Abs(b - band.B * 255) < 20,
+            $"the notice band is not drawn at the top: {(r, g, b)}");
+    }
+
     public static (int R, int G, int B) Pixel(string file, int x, int y)
     {
         var text = RunConvert(file, "-format", $"%[fx:int(255*p{{{x},{y}}}.r+0.5)] %[fx:int(255*p{{{x},{y}}}.g+0.5)] %[fx:int(255*p{{{x},{y}}}.b+0.5)]", "info:").Trim();
         var p = text.Split(' ');
         return (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Captures the window again and again until <paramref name="check"/> holds for the picture or the time is up;
+    /// returns whether it held (the last picture stays in <paramref name="file"/>).
+    /// </summary>
+    public static bool CaptureUntil(string file, (int X, int Y, int Width, int Height) window, Func<string, bool> check, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            CaptureWindow(file, window);
+            if (check(file)) return true;
+            if (DateTime.UtcNow >= until) return false;
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>Captures the whole X screen to a PNG and crops it to a window's rectangle.</summary>
@@ -116,9 +141,14 @@ public static class Magick
     }
 }
 
-/// <summary>Drives the window through xdotool, as a person would: a press is held for 50 ms, since a click inside one frame is lost.</summary>
+/// <summary>
+/// Drives the window through xdotool, as a person would. A press is held until the window says it read it (the
+/// program runs with --log-input), then released and waited on the same way, since a click inside one frame is lost.
+/// </summary>
 public static class XDo
 {
+    static readonly TimeSpan SeenTimeout = TimeSpan.FromSeconds(10);
+
     static string Program => Tool.Find("/usr/bin/xdotool", "/usr/local/bin/xdotool")
         ?? throw new InvalidOperationException("xdotool is not installed: install the Debian package xdotool (tools/install-deps.sh does).");
 
@@ -153,20 +183,29 @@ public static class XDo
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
-    /// <summary>Clicks at a point given from the window's top left.</summary>
-    public static void Click((int X, int Y, int Width, int Height) window, int x, int y)
+    /// <summary>Runs xdotool with these arguments, waiting on nothing.</summary>
+    public static void Run(params string[] args) => Tool.Run(Program, args);
+
+    /// <summary>Clicks at a point given from the window's top left, each edge held until the window read it.</summary>
+    public static void Click(DesktopProcess program, (int X, int Y, int Width, int Height) window, int x, int y)
     {
         Tool.Run(Program, "mousemove", (window.X + x).ToString(CultureInfo.InvariantCulture), (window.Y + y).ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(50);
-        Tool.Run(Program, "mousedown", "1");
-        Thread.Sleep(50);
-        Tool.Run(Program, "mouseup", "1");
+        Edge(program, "Window input: pointer down", "mousedown", "1");
+        Edge(program, "Window input: pointer up", "mouseup", "1");
     }
 
-    public static void Key(string key)
+    /// <summary>Presses and releases a key (an X key name such as "Escape"), each edge held until the window read it.</summary>
+    public static void Key(DesktopProcess program, string key)
     {
-        Tool.Run(Program, "keydown", key);
-        Thread.Sleep(50);
-        Tool.Run(Program, "keyup", key);
+        Edge(program, $"Window input: key {key} down", "keydown", key);
+        Edge(program, $"Window input: key {key} up", "keyup", key);
+    }
+
+    /// <summary>Sends one edge and waits until the window logged one more line saying it read it.</summary>
+    static void Edge(DesktopProcess program, string seen, params string[] command)
+    {
+        int before = program.CountLog(seen);
+        Tool.Run(Program, command);
+        Assert.True(program.WaitForLogCount(seen, before + 1, SeenTimeout), $"the window did not read `{string.Join(' ', command)}` within {SeenTimeout.TotalSeconds} s\n{program.Errors}");
     }
 }

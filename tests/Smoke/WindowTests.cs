@@ -142,36 +142,34 @@ public sealed class WindowTests : IDisposable
         // With sound forced on, the click's sound goes through the real device (ALSA's null device on a machine without a card).
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), """{ "desktop": { "audio": "on" } }""");
-        using var program = DesktopProcess.Start(["--scene", DemoScenes.Demo, "--data-dir", DataDir, "--seed", "7"]);
+        using var program = DesktopProcess.Start(["--scene", DemoScenes.Demo, "--data-dir", DataDir, "--seed", "7", "--log-input"]);
         var window = XDo.Geometry(XDo.WaitForWindow(program.Id, StartTimeout));
         Assert.Equal((540, 960), (window.Width, window.Height));
         Assert.True(program.WaitForLog("First frame drawn", StartTimeout), program.Errors);
         Assert.Matches("Audio: (sound device open|no sound device)", program.Errors);
         var (bx, by) = ButtonPoint(window.Width, window.Height);
         var shot = Path.Combine(dir, "root.png");
+        var bar = Bytes(DemoHudBuilder.TopBar);
+        bool Near((int R, int G, int B) a, (int R, int G, int B) b) => Math.Abs(a.R - b.R) <= 6 && Math.Abs(a.G - b.G) <= 6 && Math.Abs(a.B - b.B) <= 6;
 
-        Magick.CaptureWindow(shot, window);
+        Assert.True(Magick.CaptureUntil(shot, window, f => Magick.DistinctColours(f) > 400, StartTimeout), "the window shows the scene");
         AssertColour(Bytes(DemoHudBuilder.ButtonIdle), Magick.Pixel(shot, bx, by), "button before the click");
-        Assert.True(Magick.DistinctColours(shot) > 400, "the window shows the scene");
 
-        XDo.Click(window, bx, by);
+        XDo.Click(program, window, bx, by);
         Assert.True(program.WaitForLog("Demo: tap 1", TimeSpan.FromSeconds(10)), "the click reached the game\n" + program.Errors);
-        Thread.Sleep(300);
-        Magick.CaptureWindow(shot, window);
+        Magick.CaptureUntil(shot, window, f => Near(Bytes(DemoHudBuilder.ButtonTapped), Magick.Pixel(f, bx, by)), TimeSpan.FromSeconds(10));
         AssertColour(Bytes(DemoHudBuilder.ButtonTapped), Magick.Pixel(shot, bx, by), "button after the click");
 
-        XDo.Key("Escape");
+        XDo.Key(program, "Escape");
         Assert.True(program.WaitForLog("Demo: application pause True", TimeSpan.FromSeconds(10)), program.Errors);
-        Thread.Sleep(300);
-        Magick.CaptureWindow(shot, window);
+        bool Veiled((int R, int G, int B) p) => p.R < bar.R - 10 && p.G < bar.G - 10 && p.B < bar.B - 20;
+        Magick.CaptureUntil(shot, window, f => Veiled(Magick.Pixel(f, 3, 3)), TimeSpan.FromSeconds(10));
         var veiled = Magick.Pixel(shot, 3, 3);
-        var bar = Bytes(DemoHudBuilder.TopBar);
-        Assert.True(veiled.R < bar.R - 10 && veiled.G < bar.G - 10 && veiled.B < bar.B - 20, $"the paused window is veiled: {veiled}");
+        Assert.True(Veiled(veiled), $"the paused window is veiled: {veiled}");
 
         // The click that resumes is the host's, not the game's: the tap count stays at 1.
-        XDo.Click(window, bx, by);
+        XDo.Click(program, window, bx, by);
         Assert.True(program.WaitForLog("Demo: application pause False", TimeSpan.FromSeconds(10)), program.Errors);
-        Thread.Sleep(300);
 
         program.Terminate();
         int code = program.WaitForExit(TimeSpan.FromSeconds(20));

@@ -54,6 +54,25 @@ public static class JsonMapping
         return ReadValue(doc.RootElement, type, new Context());
     }
 
+    /// <summary>
+    /// A new <typeparamref name="T"/> read field by field: a field whose value does not fit (in this record or in a
+    /// nested one) keeps its constructor value and its path ("$.gold", "$.RankData.score") is added to
+    /// <paramref name="unreadable"/>. A text that is not JSON, or not an object, still throws.
+    /// </summary>
+    /// <exception cref="JsonMappingException">The text is not a JSON object.</exception>
+    public static T FromJsonFieldByField<T>(string json, List<string> unreadable) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(unreadable);
+        var map = JsonTypeMap.For(typeof(T));
+        if (map.Kind != JsonTypeKind.Record) throw new JsonMappingException($"{typeof(T).Name} is not a record with fields", "$");
+        using var doc = Parse(json);
+        var context = new Context { Unreadable = unreadable };
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw Mismatch(doc.RootElement, typeof(T), context);
+        var record = (T)Create(typeof(T), context);
+        Populate(record, map, doc.RootElement, context);
+        return record;
+    }
+
     /// <summary>Sets the fields of <paramref name="target"/> that <paramref name="json"/> names; the others keep their values.</summary>
     public static void FromJsonOverwrite(string json, object target)
     {
@@ -276,7 +295,20 @@ public static class JsonMapping
         {
             if (!map.ByName.TryGetValue(p.Name, out var field)) continue;
             context.Push(p.Name);
-            field.SetValue(target, ReadValue(p.Value, field.FieldType, context));
+            if (context.Unreadable is null) field.SetValue(target, ReadValue(p.Value, field.FieldType, context));
+            else
+            {
+                var mark = context.Mark();
+                try
+                {
+                    field.SetValue(target, ReadValue(p.Value, field.FieldType, context));
+                }
+                catch (JsonMappingException)
+                {
+                    context.Restore(mark);
+                    context.Unreadable.Add(context.Path);
+                }
+            }
             context.Pop();
         }
         context.Leave();
@@ -353,6 +385,17 @@ public static class JsonMapping
     {
         readonly List<object> segments = new();
         int depth;
+
+        /// <summary>When set, a field that does not fit is listed here and skipped instead of failing the read.</summary>
+        public List<string>? Unreadable { get; init; }
+
+        public (int segments, int depth) Mark() => (segments.Count, depth);
+
+        public void Restore((int segments, int depth) mark)
+        {
+            segments.RemoveRange(mark.segments, segments.Count - mark.segments);
+            depth = mark.depth;
+        }
 
         public void Enter()
         {

@@ -230,4 +230,7 @@ public partial class Npc
     protected override void OnBecameVisible() => WaveMnanger.instance?.AddTrgetObjviewtargetList(Transform);
 
     protected override void OnBecameInvisible() => WaveMnanger.instance?.RemoveViewList(Transform);
+
+    // A hidden or stopped enemy hears no more of the camera, so it leaves the visible list as it goes.
+    protected override void OnDisable() => WaveMnanger.instance?.RemoveViewList(Transform);
 }

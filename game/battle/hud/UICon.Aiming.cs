@@ -15,7 +15,7 @@ public partial class UICon
     const float GreyBarSeconds = 0.2f;
     float greyFrom, greyAge = -1f;
     float enemyBarLeft;
-    bool enemyBarFollows;
+    bool enemyBarFollows, enemyBarLower;
     HudScale crosshairScale, hitMarkerScale;
     bool pointerFadingIn;
 
@@ -112,52 +112,52 @@ public partial class UICon
     /// <summary>The bar's scale for an enemy <paramref name="distance"/> away: full up to 9 units, half at 18 or more.</summary>
     public static float BarScale(float distance) => distance <= 0f ? 1f : Math.Clamp(FullBarDistance / distance, 0.5f, 1f);
 
-    /// <summary>The enemy health bar: shown when the crosshair comes onto an enemy or after a hit, following it.</summary>
+    /// <summary>
+    /// The enemy health bar. The crosshair coming onto an enemy shows it briefly where the enemy stands; aiming at the
+    /// shown bar, or a hit, keeps it up for 0.3 s more, following the enemy: the red bar jumps to the enemy's health
+    /// and the grey bar follows it in 0.2 s.
+    /// </summary>
     public void HpShow(NpcBasic npc, float distance, bool lower, bool show)
     {
         npcBasic = npc;
-        if (!HpCanvasGroup.Exists()) return;
+        if (!HpCanvasGroup.Exists() || !npc.Exists()) return;
         var bar = HpCanvasGroup!.Transform;
-        if (show)
+        float ratio = npc.GetHp;
+        if (show && HpCanvasGroup.Alpha == 0f)
         {
-            if (HpCanvasGroup.Alpha != 0f || !npc.Exists()) return;
             SliderUpdateReset(npc, bar, lower, 2f);
             value = 0.1f;
-            float ratio = npc.GetHp;
             if (HpSlider.Exists()) HpSlider!.Value = ratio;
             if (GrayHpSlider.Exists()) GrayHpSlider!.Value = ratio;
             greyTarget = ratio;
+            greyAge = -1f;
             HpCanvasGroup.Alpha = 1f;
             float s = BarScale(distance);
             bar.LocalScale = new Vector3(s, s, s);
             if (enemyBarLeft > 0f) return;
-            enemyBarLeft = 0.1f;
+            enemyBarLeft = value;
             enemyBarFollows = false;
             return;
         }
-        if (!npc.Exists()) return;
-        float now = npc.GetHp;
-        // A hit shows the bar for 0.3 s from the first hit of a run, following the enemy; a kill restarts it.
-        if (!enemyBarFollows || enemyBarLeft <= 0f || now == 0f)
-        {
-            enemyBarLeft = 0.3f;
-            enemyBarFollows = true;
-        }
+        // The hide count gives way to the follow-up, which each refresh starts over: the bar stays up while refreshed.
+        enemyBarFollows = true;
+        enemyBarLower = lower;
         SliderUpdateReset(npc, bar, lower, 2f);
         value = 0.3f;
+        enemyBarLeft = value;
         HpCanvasGroup.Alpha = 1f;
-        if (HpSlider.Exists()) HpSlider!.Value = now;
-        if (GrayHpSlider.Exists() && now != greyTarget)
+        if (HpSlider.Exists()) HpSlider!.Value = ratio;
+        if (GrayHpSlider.Exists() && ratio != greyTarget)
         {
             greyFrom = GrayHpSlider!.Value;
             greyAge = 0f;
-            greyTarget = now;
+            greyTarget = ratio;
         }
     }
 
     void FollowEnemy()
     {
-        if (npcBasic.Exists() && HpCanvasGroup.Exists()) SliderUpdateReset(npcBasic!, HpCanvasGroup!.Transform, false, 2f);
+        if (npcBasic.Exists() && HpCanvasGroup.Exists()) SliderUpdateReset(npcBasic!, HpCanvasGroup!.Transform, enemyBarLower, 2f);
     }
 
     void HideEnemyBar()
@@ -229,7 +229,9 @@ public partial class UICon
         }
         var p = CanvasPoint(target!.Position);
         var v = pointoIamge!.LocalPosition;
-        float w = Screen.Width / 2f - pointoIamge.Size.X;
+        // The screen's width in the canvas's own units, which the pointer is placed in.
+        float screenWidth = rect.Exists() ? rect!.Size.X : Screen.Width;
+        float w = screenWidth / 2f - pointoIamge.Size.X;
         pointoIamge.LocalPosition = new Vector3(p.X > 0f ? w : -w, 0f, 0f);
         pointerAngle = PointerAngle(new Vector2(p.X, p.Y), new Vector2(v.X, v.Y), pointerAngle);
         pointoIamge.LocalEulerAngles = new Vector3(0f, 0f, pointerAngle);

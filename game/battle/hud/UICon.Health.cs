@@ -179,7 +179,7 @@ public partial class UICon
     {
         if (gold == goldShown && _GoldWaveText.Exists() && _GoldWaveText!.Text.Length > 0) return;
         goldShown = gold;
-        if (_GoldWaveText.Exists()) _GoldWaveText!.Text = GameStateHelp.INTToK(gold);
+        if (_GoldWaveText.Exists()) _GoldWaveText!.Text = HudText.Number(gold);
     }
 
     /// <summary>The number the gold-level counter shows.</summary>

@@ -17,7 +17,7 @@ public partial class Bullet
     enum Phase { Idle, Flying, Afterglow }
 
     BulletType returnType;
-    Action? onArrive;
+    Action<Bullet>? onArrive;
     Phase phase;
     Vector3 flightFrom;
     Vector3 flightTo;
@@ -31,9 +31,9 @@ public partial class Bullet
 
     /// <summary>
     /// The player's tracer: flies to <paramref name="exitpos"/> in <paramref name="bulletSpeedTime"/> seconds,
-    /// then hides, runs <paramref name="onArrive"/> and goes back to the pool a second later.
+    /// then hides, runs <paramref name="onArrive"/> with itself and goes back to the pool a second later.
     /// </summary>
-    public void Move(Vector3 exitpos, float bulletSpeedTime, Action? onArrive)
+    public void Move(Vector3 exitpos, float bulletSpeedTime, Action<Bullet>? onArrive)
     {
         ShowBody(true);
         this.onArrive = onArrive;
@@ -102,7 +102,7 @@ public partial class Bullet
         Afterglow();
         var action = onArrive;
         onArrive = null;
-        action?.Invoke();
+        action?.Invoke(this);
     }
 
     void EnemyArrived()

@@ -15,9 +15,6 @@ public partial class PlayerCon
     /// <summary>How far the drag anchor follows the finger per step.</summary>
     public const float AnchorFollow = 0.45f;
 
-    // A touch that went down on a real UI button belongs to the UI, not to the battle, until it is lifted.
-    bool touchOnUi;
-
     protected override void OnFixedUpdate()
     {
         bool onTarget = CentreRay(out hit);
@@ -43,12 +40,8 @@ public partial class PlayerCon
     void InputScheme()
     {
         if (isDead || GameMananger._instance is { IsSetting: true }) return;
-        if (Input.GetPointerDown())
-        {
-            touchOnUi = UiEvents.IsPointerOverUi();
-            if (!touchOnUi) StartPos = LastPos = PointerLocal();
-        }
-        if (Input.GetPointer() && !touchOnUi)
+        if (Input.GetPointerDown()) StartPos = LastPos = PointerLocal();
+        if (Input.GetPointer())
         {
             LastPos = PointerLocal();
             SetRotate(StartPos, LastPos);
@@ -60,11 +53,9 @@ public partial class PlayerCon
                 else RayCon();
             }
         }
-        if (Input.GetPointerUp())
+        // Only the lift is checked against the HUD: a finger lifted over a button leaves the gun as it was.
+        if (Input.GetPointerUp() && !UiEvents.IsPointerOverUi())
         {
-            bool wasOnUi = touchOnUi;
-            touchOnUi = false;
-            if (wasOnUi || UiEvents.IsPointerOverUi()) return;
             isTouchDown = false;
             isDetectionNPC = false;
             if (IsSniper) SniperShot(false);

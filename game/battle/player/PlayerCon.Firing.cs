@@ -20,9 +20,15 @@ public partial class PlayerCon
 
     public static readonly Vector3 TracerScale = new(0.1f, 0.08f, 2f);
 
-    // Hits of the damage-carrying tracers in flight. Every tracer flies the same time, so they land in launch order.
-    readonly Queue<(RaycastHit hit, NpcBasic? enemy)> pendingHits = new();
-    Action? landHit;
+    // The damage-carrying tracers in flight, each with the hit it lands. A tracer that never arrives (destroyed, or
+    // taken back from the pool on its way) leaves only its own entry, dropped once it is surely late.
+    readonly List<TracerHit> tracerHits = new(16);
+    Action<Bullet>? landHit;
+
+    /// <summary>Seconds after its launch past which a tracer's hit is dropped as lost.</summary>
+    const float LostTracerSeconds = 1f;
+
+    record struct TracerHit(Bullet Tracer, RaycastHit Hit, NpcBasic? Enemy, float Launched);
 
     /// <summary>Starts a shot unless a reload or gun change shows or a shot is still running.</summary>
     public void ToAttack()
@@ -202,8 +208,8 @@ public partial class PlayerCon
         t.LookAt(rayPoint);
         if (needDamage)
         {
-            pendingHits.Enqueue((hitInfo, enemy));
-            bullet.Move(rayPoint, TracerSeconds, landHit ??= LandPendingHit);
+            CarryHit(bullet, hitInfo, enemy);
+            bullet.Move(rayPoint, TracerSeconds, landHit ??= LandTracerHit);
         }
         else
         {
@@ -211,9 +217,28 @@ public partial class PlayerCon
         }
     }
 
-    void LandPendingHit()
+    void CarryHit(Bullet tracer, RaycastHit hitInfo, NpcBasic? enemy)
     {
-        if (pendingHits.TryDequeue(out var pending)) LandHit(pending.hit, pending.enemy);
+        float now = Clock.Time;
+        for (int i = tracerHits.Count - 1; i >= 0; i--)
+        {
+            var old = tracerHits[i];
+            // The same tracer launched again never lands its earlier hit.
+            if (old.Tracer == tracer || !old.Tracer.IsAlive || now - old.Launched > LostTracerSeconds) tracerHits.RemoveAt(i);
+        }
+        tracerHits.Add(new TracerHit(tracer, hitInfo, enemy, now));
+    }
+
+    void LandTracerHit(Bullet tracer)
+    {
+        for (int i = 0; i < tracerHits.Count; i++)
+        {
+            if (tracerHits[i].Tracer != tracer) continue;
+            var carried = tracerHits[i];
+            tracerHits.RemoveAt(i);
+            LandHit(carried.Hit, carried.Enemy);
+            return;
+        }
     }
 
     /// <summary>The damage step: a crit roll, the instant-kill factor, then the prop or the enemy takes it.</summary>

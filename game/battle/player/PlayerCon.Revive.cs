@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Platform;
 using Engine.Routines;
 using Engine.Timing;
 
@@ -31,6 +32,7 @@ public partial class PlayerCon
         ShowGunbullet = Gunbullet;
         EventManager.Broadcast(UIButtonEvent.PlayerHp, body?.hp ?? 0f, body?.GetHpRo ?? 0f);
         UICon.instance?.UpDataBulletCount(ShowGunbullet, Gunbullet);
+        Log.Info("Player revived with full health.");
         yield return Wait.Seconds(ReviveSettleSeconds);
         var manager = GameMananger._instance;
         if (manager is not null) manager._IsResurgence = true;

@@ -8,25 +8,12 @@ using Engine.Timing;
 
 public partial class Wave
 {
-    /// <summary>
-    /// A wave that has gone this many seconds (game time) without losing an enemy lets its unseen idle enemies go: a
-    /// soldier stuck out of sight that neither walks nor shoots can never be shot, and would hold the level forever.
-    /// </summary>
-    public const float StallSeconds = 60f;
-
-    /// <summary>
-    /// After twice the stall time the idle enemies still in view leave too. An enemy that is still on its way or
-    /// shooting never leaves: a player who does not fight back must not win by waiting.
-    /// </summary>
-    public const float GiveUpSeconds = 2 * StallSeconds;
-
     /// <summary>The pause between the last enemy's death and the walk on (or the win).</summary>
     public const float ClearDelay = 0.8f;
 
     bool opened;
     bool cleared;
     bool stopped;
-    float sinceProgress;
 
     /// <summary>True once the wave has been opened.</summary>
     public bool IsOpened => opened;
@@ -84,7 +71,6 @@ public partial class Wave
     {
         if (opened) return;
         opened = true;
-        sinceProgress = 0f;
         for (var i = 0; i < npcBasics.Count; i++)
         {
             var npc = npcBasics[i];
@@ -96,7 +82,7 @@ public partial class Wave
         if (npcBasics.Count == 0) Clear();
     }
 
-    /// <summary>Stops every enemy of the wave that is active; a stopped wave no longer gives up on its enemies.</summary>
+    /// <summary>Stops every enemy of the wave that is active.</summary>
     public void Stop()
     {
         stopped = true;
@@ -108,12 +94,9 @@ public partial class Wave
     }
 
     /// <summary>A dead enemy leaves the wave; the last one clears it. An enemy not in the wave changes nothing.</summary>
-    public void RemoveBasic(NpcBasic npcBasic) => Remove(npcBasic, progress: true);
-
-    void Remove(NpcBasic npcBasic, bool progress)
+    public void RemoveBasic(NpcBasic npcBasic)
     {
         if (!npcBasics.Remove(npcBasic)) return;
-        if (progress) sinceProgress = 0f;
         WaveMnanger.instance?.ResetEnemyCountShow(1);
         if (npcBasics.Count == 0) Clear();
     }
@@ -157,13 +140,6 @@ public partial class Wave
     {
         if (!opened || cleared || stopped) return;
         SweepGone();
-        if (npcBasics.Count == 0)
-        {
-            Clear();
-            return;
-        }
-        sinceProgress += Clock.DeltaTime;
-        if (sinceProgress >= StallSeconds) LetGo(sinceProgress >= GiveUpSeconds);
     }
 
     // Enemies destroyed or dead without leaving the wave (a removed object, a death that skipped its report).
@@ -172,41 +148,14 @@ public partial class Wave
         for (var i = npcBasics.Count - 1; i >= 0; i--)
         {
             var npc = npcBasics[i];
-            if (!npc.Exists() || npc.isDie) Leave(npc, hide: false, progress: true);
+            if (!npc.Exists() || npc.isDie) Leave(npc);
         }
     }
 
-    void LetGo(bool evenInView)
+    void Leave(NpcBasic npc)
     {
-        var manager = WaveMnanger.instance;
-        for (var i = npcBasics.Count - 1; i >= 0; i--)
-        {
-            var npc = npcBasics[i];
-            if (CanStillFight(npc)) continue;
-            if (!evenInView && manager is not null && manager.viewtargetList.Contains(npc.Transform)) continue;
-            Log.Info("Enemy " + npc.Name + " of wave " + m_Wave + " gave up");
-            Leave(npc, hide: true, progress: false);
-        }
-    }
-
-    /// <summary>
-    /// Whether an enemy still takes part in the fight: alive, running, and either shooting or on a move (its route,
-    /// a dodge or its attack start).
-    /// </summary>
-    public static bool CanStillFight(NpcBasic npc)
-    {
-        if (!npc.Exists() || npc.isDie || npc.m_hp <= 0f || !npc.Enabled || !npc.SceneObject.ActiveInHierarchy) return false;
-        return npc.IsAttack || npc.RunWalkTween is { IsPlaying: true };
-    }
-
-    void Leave(NpcBasic npc, bool hide, bool progress)
-    {
-        if (npc.Exists())
-        {
-            npc.Stop();
-            if (hide) npc.SceneObject.SetActive(false);
-        }
+        if (npc.Exists()) npc.Stop();
         WaveMnanger.instance?.RemoveTrgetObj(npc.Transform);
-        Remove(npc, progress);
+        RemoveBasic(npc);
     }
 }

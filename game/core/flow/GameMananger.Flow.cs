@@ -62,7 +62,7 @@ public partial class GameMananger
             return;
         }
         CarryHeroOver();
-        // The server client's text event for the chain is sent once that client exists.
+        LogServerManager.Instance?.LogStringEvent(HeroChainEvent, "");
         SceneIndex = NextHeroIndex(SceneIndex);
         LoadScene.NotClearDataCutScene(Constant.LoadSceneName);
     }

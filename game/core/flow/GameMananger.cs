@@ -229,7 +229,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
     /// <summary>What an answer of the configuration server means for the interstitial threshold.</summary>
     enum ABAnswer
     {
-        /// <summary>The answer lacks a value: ask again a second later.</summary>
+        /// <summary>The answer lacks the record or a value: ask again a second later.</summary>
         Retry,
 
         /// <summary>The answer cannot be read: log it and stop asking in this run.</summary>
@@ -240,6 +240,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
     }
 
     int abFailures;
+    readonly WaitSeconds abRetryWait = new(1f);
 
     protected override void OnCreate()
     {
@@ -370,41 +371,57 @@ public partial class GameMananger : Behaviour, ISaveHooks
 
     /// <summary>
     /// Asks the configuration server for the interstitial threshold of the player's A/B group, after
-    /// <paramref name="wait"/> seconds of game time. A failed or incomplete answer asks again a second later, for as
-    /// long as it takes; an unreadable one is logged and not asked again in this run.
+    /// <paramref name="wait"/> seconds of game time. A failed request, or an answer without both values, asks again a
+    /// second later, for as long as it takes; an answer that cannot be read is logged and not asked again in this run.
+    /// The retries run on in this one routine, and without a server address nothing is sent, so waiting offline
+    /// makes nothing new.
     /// </summary>
     public IEnumerator GetABSet(int wait)
     {
         if (wait != 0) yield return Wait.Seconds(wait);
-        using var request = Http.PostRaw(ConfigureUrl(), ABRequestBody, ABRequestMethod);
-        yield return request;
-        if (request.IsNetworkError || request.StatusCode != 200)
+        var address = ConfigureUrl();
+        if (address.Length == 0) Log.Warning("The A/B threshold request failed (no event server is set); it is retried every second.");
+        while (true)
         {
-            // The host is a setting and empty offline: say so once, then keep asking quietly.
-            if (++abFailures == 1) Log.Warning($"The A/B threshold request failed ({request.Error}); it is retried every second.");
-            StartRoutine(ABRoutineName, GetABSet(1));
-            yield break;
+            if (address.Length == 0)
+            {
+                yield return abRetryWait;
+                continue;
+            }
+            using (var request = Http.PostRaw(address, ABRequestBody, ABRequestMethod))
+            {
+                yield return request;
+                if (request.IsNetworkError || request.StatusCode != 200)
+                {
+                    if (++abFailures == 1) Log.Warning($"The A/B threshold request failed ({request.Error}); it is retried every second.");
+                }
+                else if (!TakeABAnswer(request.Text)) yield break;
+            }
+            yield return abRetryWait;
         }
-        var reply = request.Text;
+    }
+
+    /// <summary>Reads a status-200 answer; true when it lacks a value and must be asked again.</summary>
+    bool TakeABAnswer(string reply)
+    {
         Log.Info("A/B threshold reply: " + Shortened(reply));
         switch (ReadABAnswer(reply, playerInfo?.AB, out int threshold))
         {
             case ABAnswer.Retry:
-                StartRoutine(ABRoutineName, GetABSet(1));
-                break;
+                return true;
             case ABAnswer.Unreadable:
                 Log.Error("The A/B threshold reply could not be read; the threshold stays unset in this run.");
-                break;
-            case ABAnswer.Threshold:
+                return false;
+            default:
                 if (playerInfo is not null) playerInfo.WaveStartInner = threshold;
-                break;
+                return false;
         }
     }
 
     /// <summary>
-    /// Reads a configuration answer for group <paramref name="group"/> ("A", else B): a JSON null or an empty value
-    /// of either group asks again; text that is not such JSON, a missing configuration or a value that is not a
-    /// whole number is unreadable.
+    /// Reads a configuration answer for group <paramref name="group"/> ("A", else B): a missing or null configuration
+    /// record, or an empty or missing value of either group, asks again; text that is not such JSON or a value that is
+    /// not a whole number is unreadable.
     /// </summary>
     static ABAnswer ReadABAnswer(string text, string? group, out int threshold)
     {
@@ -418,8 +435,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
         {
             return ABAnswer.Unreadable;
         }
-        if (data is null) return ABAnswer.Retry;
-        if (data.configure is not { } configure) return ABAnswer.Unreadable;
+        if (data?.configure is not { } configure) return ABAnswer.Retry;
         if (string.IsNullOrEmpty(configure.A) || string.IsNullOrEmpty(configure.B)) return ABAnswer.Retry;
         var value = group == "A" ? configure.A : configure.B;
         return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out threshold)
@@ -427,12 +443,8 @@ public partial class GameMananger : Behaviour, ISaveHooks
             : ABAnswer.Unreadable;
     }
 
-    /// <summary>The configuration endpoint on the event server; empty when no host is set.</summary>
-    public static string ConfigureUrl()
-    {
-        var host = Settings.GetString(EventServerSetting).Trim();
-        return host.Length == 0 ? "" : "https://" + host + GameConfigurePath;
-    }
+    /// <summary>The configuration endpoint on the event server, by the host rules of every server request; empty when no usable host is set.</summary>
+    public static string ConfigureUrl() => ServerHosts.Https(ServerHosts.EventServer, GameConfigurePath);
 
     /// <summary>Vibrates the phone for <paramref name="virbrateTime"/> milliseconds when the player allows shaking.</summary>
     public void Vibrate(long virbrateTime)
@@ -515,7 +527,7 @@ public partial class GameMananger : Behaviour, ISaveHooks
         return list;
     }
 
-    static string Shortened(string text) => text.Length <= MaxLoggedReply ? text : text[..MaxLoggedReply] + "...";
+    static string Shortened(string text) => Log.Escape(text, MaxLoggedReply);
 
     // Links to managers that live in other files of the game.
     static void CreateWeaponStatistics() => _ = WeaponDataMnanger.Get;

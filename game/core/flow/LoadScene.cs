@@ -32,7 +32,6 @@ public class LoadScene : Behaviour
     public Image? icon;
     public Label? _describleText;
 
-    bool promoteSaid;
 
     protected override void OnStart()
     {
@@ -128,12 +127,15 @@ public class LoadScene : Behaviour
         if (text_Percent is not null) text_Percent.Text = label;
     }
 
-    // Wiring point to the server client, which lives in another file of the game.
-    void Promote()
+    static void Promote()
     {
-        if (promoteSaid) return;
-        promoteSaid = true;
-        Log.Warning("Not wired yet: the promotion ping (LogServerManager.Promote) is not sent.");
+        var client = LogServerManager.Instance;
+        if (client is null)
+        {
+            Log.Warning("No server client: the promotion ping is not sent.");
+            return;
+        }
+        client.Promote();
     }
 
     static string[] MakePercentTexts()

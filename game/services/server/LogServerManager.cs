@@ -122,10 +122,8 @@ public partial class LogServerManager : Behaviour
         SendUrlMessage();
     }
 
-    /// <summary>An empty sink for panel events; nothing is sent.</summary>
-    public void LogStringEvent(string name, string type)
-    {
-    }
+    /// <summary>The sink for the game's text events; they are only written to the log, nothing is sent.</summary>
+    public void LogStringEvent(string name, string type) => Log.Info($"Text event '{name}' ({type}); not sent.");
 
     public void Init()
     {
@@ -337,7 +335,7 @@ public partial class LogServerManager : Behaviour
     /// <summary>Whole seconds since 1970-01-01 00:00 UTC, the fraction dropped.</summary>
     public static long UnixNow() => (long)Math.Floor((WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds);
 
-    static string Shortened(string text) => text.Length <= MaxLoggedReply ? text : text[..MaxLoggedReply] + "...";
+    static string Shortened(string text) => Log.Escape(text, MaxLoggedReply);
 
     /// <summary>The toast the player sees when the leaderboard could not be had.</summary>
     public static void ShowNetworkToast()

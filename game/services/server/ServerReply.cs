@@ -12,7 +12,7 @@ public static class ServerReply
         }
         catch (JsonMappingException e)
         {
-            Log.Warning($"The {what} answer could not be read: {e.Message}");
+            Log.Warning($"The {what} answer could not be read: {Log.Escape(e.Message, 256)}");
             return null;
         }
     }

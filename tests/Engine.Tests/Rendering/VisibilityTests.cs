@@ -65,6 +65,54 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void A_model_root_is_in_view_while_any_mesh_below_it_is()
+    {
+        using var t = new TestHost();
+        new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var root = new SceneObject("soldier");
+        var rootWatcher = root.AddComponent<Watcher>();
+        var spine = new SceneObject("spine");
+        spine.Transform.SetParent(root.Transform);
+        var spineWatcher = spine.AddComponent<Watcher>();
+        var body = new SceneObject("body");
+        body.Transform.SetParent(spine.Transform);
+        var bodyMesh = body.AddComponent<MeshRenderer>();
+        var boot = new SceneObject("boot");
+        boot.Transform.SetParent(root.Transform);
+        boot.AddComponent<MeshRenderer>();
+        root.Transform.Position = new Vector3(0f, 0f, 10f);
+
+        t.Host.RunFrame();
+        Assert.Equal(new[] { "visible" }, rootWatcher.Calls);
+        Assert.Equal(new[] { "visible" }, spineWatcher.Calls);
+
+        // One mesh leaving while the other stays in view changes nothing for the root.
+        body.Transform.LocalPosition = new Vector3(0f, 0f, -30f);
+        t.Host.RunFrame();
+        Assert.False(bodyMesh.IsVisible);
+        Assert.Equal(new[] { "visible" }, rootWatcher.Calls);
+        Assert.Equal(new[] { "visible", "invisible" }, spineWatcher.Calls);
+
+        root.Transform.Position = new Vector3(0f, 0f, -30f);
+        t.Host.RunFrame();
+        Assert.Equal(new[] { "visible", "invisible" }, rootWatcher.Calls);
+
+        // A visible part moved to another parent takes its view with it.
+        root.Transform.Position = new Vector3(0f, 0f, 10f);
+        t.Host.RunFrame();
+        var other = new SceneObject("other");
+        var otherWatcher = other.AddComponent<Watcher>();
+        boot.Transform.SetParent(other.Transform);
+        Assert.Equal(new[] { "visible", "invisible", "visible", "invisible" }, rootWatcher.Calls);
+        Assert.Equal(new[] { "visible" }, otherWatcher.Calls);
+
+        // Destroying the part is its last renderer leaving.
+        SceneObject.Destroy(boot);
+        t.Host.RunFrame();
+        Assert.Equal(new[] { "visible", "invisible" }, otherWatcher.Calls);
+    }
+
+    [Fact]
     public void Layers_the_camera_does_not_draw_are_never_visible()
     {
         using var t = new TestHost();

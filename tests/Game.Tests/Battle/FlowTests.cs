@@ -174,6 +174,7 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(carried, hero.WeaponBulletCount);
         Assert.Equal(4, hero.bulletcount);
         Assert.Equal(5, manager.headCount!.killCount);
+        Assert.True(game.Logged("Text event '" + GameMananger.HeroChainEvent + "'"));
     }
 
     [Fact]

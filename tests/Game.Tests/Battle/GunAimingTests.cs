@@ -133,7 +133,7 @@ public sealed class GunAimingTests : IDisposable
     }
 
     [Fact]
-    public void A_touch_that_starts_on_a_ui_button_neither_turns_nor_fires()
+    public void A_touch_on_a_hud_button_turns_and_fires_while_held_and_its_lift_over_the_button_is_ignored()
     {
         var con = fx.MakePlayer();
         GunFixture.Target();
@@ -142,20 +142,29 @@ public sealed class GunAimingTests : IDisposable
         button.Transform.SetParent(canvas.Transform, false);
         var image = button.AddComponent<Engine.UI.Image>();
         ((Engine.UI.RectTransform)button.Transform).SizeDelta = new Vector2(4000f, 4000f);
+        var lifts = 0;
+        Action<object?> onLift = _ => lifts++;
+        EventManager.Register("TouchUp", onLift);
 
         fx.Game.Host.Pointer.Down(fx.Centre);
         fx.Game.Host.RunFrame();
         fx.Game.Host.Pointer.Move(fx.Centre + new Vector2(40f, 0f));
         fx.Game.Host.RunSeconds(0.3f);
-        Assert.Equal(0f, fx.Camera.Transform.LocalEulerAngles.Y);
-        Assert.Equal(con.Gunbullet, con.ShowGunbullet);
+        Assert.NotEqual(0f, fx.Camera.Transform.LocalEulerAngles.Y);
+        Assert.True(con.ShowGunbullet < con.Gunbullet, "no shot while held on the button");
         fx.Game.Host.Pointer.Up();
         fx.Game.Host.RunFrame();
+        Assert.True(con.isTouchDown);
+        Assert.Equal(0, lifts);
 
-        // The same touch with the button not a raycast target goes to the battle.
+        // The next press and lift over the game view clear it.
         image.RaycastTarget = false;
         fx.Game.Host.Pointer.Down(fx.Centre);
         fx.Game.Host.RunFrame();
-        Assert.Equal(con.Gunbullet - 1, con.ShowGunbullet);
+        fx.Game.Host.Pointer.Up();
+        fx.Game.Host.RunFrame();
+        Assert.False(con.isTouchDown);
+        Assert.Equal(1, lifts);
+        EventManager.UnRegister("TouchUp", onLift);
     }
 }

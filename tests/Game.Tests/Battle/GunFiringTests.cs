@@ -79,6 +79,39 @@ public sealed class GunFiringTests : IDisposable
         Assert.Equal(con.Gundamage, enemy.Hits[0].damage, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_tracer_lands_its_own_hit_even_when_an_earlier_one_never_arrives(bool takenBack)
+    {
+        var first = GunFixture.Target(z: 10f).AddComponent<ProbeEnemy>();
+        var second = GunFixture.Target(z: 10f);
+        second.Transform.Position = new Vector3(6f, 0f, 10f);
+        var secondEnemy = second.AddComponent<ProbeEnemy>();
+        var con = fx.MakePlayer();
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var atFirst));
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, new Vector3(6f, 0f, 9f), out var atSecond));
+
+        con.ToDamage(atFirst);
+        var lost = Assert.Single(Flying());
+        // The first tracer goes: destroyed, or taken back from the pool on its way as an enemy's bullet.
+        if (takenBack) lost.Move(new Vector3(0f, 0f, -20f), 1f, BulletType.Bullet);
+        else SceneObject.Destroy(lost.SceneObject);
+        fx.Game.Host.RunFrame();
+        con.ToDamage(atSecond);
+        fx.Game.Host.RunSeconds(0.2f);
+
+        Assert.Empty(first.Hits);
+        Assert.Equal(con.Gundamage, Assert.Single(secondEnemy.Hits).damage, 3);
+
+        // Two tracers in flight at once land on their own targets.
+        con.ToDamage(atSecond);
+        con.ToDamage(atFirst);
+        fx.Game.Host.RunSeconds(0.2f);
+        Assert.Single(first.Hits);
+        Assert.Equal(2, secondEnemy.Hits.Count);
+    }
+
     List<Bullet> Flying()
     {
         var list = new List<Bullet>();

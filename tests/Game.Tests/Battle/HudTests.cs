@@ -91,22 +91,24 @@ public sealed class HudTests : IDisposable
         Assert.Equal("0/0", f.Hud._enemyCountText.Text);
     }
 
-    [Fact]
-    public void Gold_level_counter_counts_up_over_a_second_in_money_text()
+    [Theory]
+    [InlineData(new[] { 60 }, "60")]
+    [InlineData(new[] { 940, 60 }, "1000")]
+    [InlineData(new[] { 2000, 1000, 60 }, "3060")]
+    [InlineData(new[] { 999_960, 60 }, "1000020")]
+    public void Gold_level_counter_counts_up_over_a_second_and_shows_the_plain_number(int[] kills, string shown)
     {
         var f = Battle(level: GameNpcType.Gold);
         var hud = f.Hud;
         Assert.True(hud._GoldWaveTran!.ActiveSelf);
-        hud.ShowGoldWaveAwared(60);
+        hud.ShowGoldWaveAwared(kills[0]);
         f.Run(0.5f);
-        Assert.InRange(hud.GoldCount, 1, 59);
-        f.Run(0.6f);
-        Assert.Equal("60", hud._GoldWaveText!.Text);
-        hud.ShowGoldWaveAwared(2000);
-        hud.ShowGoldWaveAwared(1000);
+        Assert.InRange(hud.GoldCount, 1, kills[0] - 1);
+        Assert.Equal(hud.GoldCount.ToString(System.Globalization.CultureInfo.InvariantCulture), hud._GoldWaveText!.Text);
+        foreach (var amount in kills.Skip(1)) hud.ShowGoldWaveAwared(amount);
         f.Run(1.1f);
-        Assert.Equal(3060, hud.GoldCount);
-        Assert.Equal("3.06K", hud._GoldWaveText.Text);
+        Assert.Equal(kills.Sum(), hud.GoldCount);
+        Assert.Equal(shown, hud._GoldWaveText.Text);
     }
 
     [Fact]
@@ -185,6 +187,55 @@ public sealed class HudTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hit_on_a_shown_bar_jumps_the_red_bar_and_the_grey_one_follows_in_a_fifth_of_a_second(bool show)
+    {
+        var f = Battle();
+        var hud = f.Hud;
+        var enemy = f.Enemy(new Vector3(0f, 0f, 12f));
+        hud.HpShow(enemy, 12f, false, true);
+        Assert.Equal((1f, 1f, 1f), (hud.HpCanvasGroup!.Alpha, hud.HpSlider!.Value, hud.GrayHpSlider!.Value));
+
+        // A hit refreshes the bar whichever way it is asked: shown already, it is the follow-up that runs.
+        enemy.m_hp = 60f;
+        hud.HpShow(enemy, 12f, false, show);
+        Assert.Equal(0.6f, hud.HpSlider.Value, 3);
+        Assert.Equal(1f, hud.GrayHpSlider.Value, 3);
+        f.Run(0.1f);
+        Assert.InRange(hud.GrayHpSlider.Value, 0.61f, 0.99f);
+        f.Run(0.12f);
+        Assert.Equal(0.6f, hud.GrayHpSlider.Value, 3);
+        Assert.Equal(1f, hud.HpCanvasGroup.Alpha);
+        f.Run(0.1f);
+        Assert.Equal(0f, hud.HpCanvasGroup.Alpha);
+    }
+
+    [Fact]
+    public void The_bar_stays_up_without_a_blink_while_aimed_at_and_goes_0_3_s_after_the_aim_leaves()
+    {
+        var f = Battle();
+        var hud = f.Hud;
+        var enemy = f.Enemy(new Vector3(0f, 0f, 12f));
+        var hidden = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            hud.HpShow(enemy, 12f, false, true);
+            f.Game.Host.RunFrame();
+            if (hud.HpCanvasGroup!.Alpha == 0f) hidden++;
+        }
+        Assert.Equal(0, hidden);
+
+        // The follow-up keeps the bar over the enemy while it moves.
+        enemy.Transform.Position = new Vector3(-3f, 0f, 12f);
+        f.Run(0.1f);
+        Assert.Equal(f.CanvasPointOf(new Vector3(-3f, 2f, 12f)), hud.HpCanvasGroup!.Transform.LocalPosition);
+        Assert.Equal(1f, hud.HpCanvasGroup.Alpha);
+        f.Run(0.25f);
+        Assert.Equal(0f, hud.HpCanvasGroup.Alpha);
+    }
+
+    [Theory]
     [InlineData(18f, 0.5f)]
     [InlineData(30f, 0.5f)]
     [InlineData(12f, 0.75f)]
@@ -215,23 +266,49 @@ public sealed class HudTests : IDisposable
         Assert.Equal(angle, UICon.PointerAngle(new Vector2(px, py), new Vector2(vx, vy), last), 3);
     }
 
-    [Fact]
-    public void Pointer_sits_at_the_screen_edge_while_a_target_is_offered_and_fades_when_none()
+    [Theory]
+    [InlineData(1080, 1920, -30f, -1f)]
+    [InlineData(540, 960, -30f, -1f)]
+    [InlineData(540, 960, 30f, 1f)]
+    [InlineData(1280, 1024, 30f, 1f)]
+    public void Pointer_sits_at_the_screen_edge_towards_a_hidden_enemy_and_fades_once_one_is_in_view(
+        int width, int height, float enemyX, float side)
     {
-        var f = Battle();
+        var db = new GameDB();
+        db.sceneDatas.Add(new SceneData { Scene = 0, SceneName = "Battle1" });
+        var f = fixture = new HudFixture(db, start: false);
+        f.Game.Host.Runtime.ScreenWidth = width;
+        f.Game.Host.Runtime.ScreenHeight = height;
+        f.Start();
         var hud = f.Hud;
         var manager = new SceneObject("Waves").AddComponent<WaveMnanger>();
         WaveMnanger.instance = manager;
-        var enemy = f.Enemy(new Vector3(-30f, 0f, 5f));
-        manager.targetList.Add(enemy.Transform);
-        manager.IsOpen = true;
+        // A soldier whose mesh sits on a child, as the soldier model's meshes do: first seen, then out of view aside.
+        var enemy = new SceneObject("Soldier");
+        var npc = enemy.AddComponent<Npc>();
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(enemy.Transform, worldPositionStays: false);
+        body.AddComponent<Engine.Rendering.MeshRenderer>();
+        enemy.Transform.Position = new Vector3(0f, 0f, 12f);
+        manager.AddTrgetObj(enemy.Transform);
+        f.Run(0.2f);
+        Assert.Equal(new[] { enemy.Transform }, manager.viewtargetList);
+        Assert.Null(manager.GetTargetObj());
+        Assert.Equal(0f, hud.pointToIamge!.Color.A, 3);
+
+        enemy.Transform.Position = new Vector3(enemyX, 0f, 5f);
         f.Run(0.5f);
+        Assert.Empty(manager.viewtargetList);
         var pointer = hud.pointoIamge!;
-        Assert.Equal(1f, hud.pointToIamge!.Color.A, 3);
-        Assert.Equal(-(1080f / 2f - pointer.Size.X), pointer.LocalPosition.X, 3);
+        Assert.Equal(1f, hud.pointToIamge.Color.A, 3);
+        // The canvas matches the reference height, so its width is the screen's width in canvas units.
+        float canvasWidth = 1920f * width / height;
+        Assert.Equal(canvasWidth, hud.rect!.Size.X, 1);
+        Assert.Equal(side * (canvasWidth / 2f - pointer.Size.X), pointer.LocalPosition.X, 2);
+        Assert.Equal(0f, pointer.LocalPosition.Y);
         Assert.True(float.IsFinite(pointer.LocalEulerAngles.Z));
 
-        manager.IsOpen = false;
+        enemy.Transform.Position = new Vector3(0f, 0f, 12f);
         f.Run(0.2f);
         Assert.Equal(0f, hud.pointToIamge.Color.A, 3);
     }

@@ -70,4 +70,36 @@ public sealed class LevelPlayTests : IDisposable
         Assert.False(game.Manager.IsFailure, "a lost level counted as won");
         Assert.Equal(1, game.Info.wave);
     }
+
+    [Fact]
+    public void On_level_1_enemies_on_screen_are_in_the_visible_list_and_the_pointer_shows_at_an_edge_only_once_none_is()
+    {
+        game.EnterBattle(1);
+        var manager = WaveMnanger.instance!;
+        // Hidden until their wave opens, then seen as they come on.
+        Assert.True(game.Host.RunUntil(() => manager.targetList.Count > 0, 60 * 60), "no wave opened:\n" + game.LogText);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(manager.targetList.Select(t => t.Name).Order(), manager.viewtargetList.Select(t => t.Name).Order());
+        var hud = UICon.instance!;
+        Assert.Equal(0f, hud.pointToIamge!.Color.A, 3);
+
+        // Turned right round, the player sees none of them: the pointer comes up at the left or right edge.
+        var cam = Engine.Rendering.Camera.Main!;
+        bool away = game.Host.RunUntil(() =>
+        {
+            cam.Transform.Rotation = Engine.Mathematics.Euler.ToQuaternion(0f, 180f, 0f);
+            return manager.viewtargetList.Count == 0 && manager.GetTargetObj() is not null && hud.pointToIamge.Color.A >= 1f;
+        }, 60 * 5);
+        var pointer = hud.pointoIamge!;
+        Assert.True(away, $"pointer alpha {hud.pointToIamge.Color.A}, seen {manager.viewtargetList.Count}, open {manager.IsOpen}");
+        Assert.Equal(hud.rect!.Size.X / 2f - pointer.Size.X, MathF.Abs(pointer.LocalPosition.X), 2);
+
+        // Facing them again, the pointer fades out.
+        bool back = game.Host.RunUntil(() =>
+        {
+            cam.Transform.Rotation = Engine.Mathematics.Euler.ToQuaternion(0f, 0f, 0f);
+            return manager.viewtargetList.Count > 0 && hud.pointToIamge.Color.A <= 0f;
+        }, 60 * 2);
+        Assert.True(back, $"pointer alpha {hud.pointToIamge.Color.A}, seen {manager.viewtargetList.Count}");
+    }
 }

@@ -134,61 +134,26 @@ public sealed class WavesTests : IDisposable
         Assert.False(fx.Won);
     }
 
-    [Fact]
-    public void A_wave_that_cannot_be_cleared_lets_unseen_enemies_go_and_at_last_every_one()
-    {
-        var level = fx.Build(3, 1);
-        fx.Game.Host.RunFrame();
-        level.OpenNextWave();
-        var enemies = fx.Enemies(1);
-        level.AddTrgetObjviewtargetList(enemies[0].Transform);
-
-        fx.Game.Host.RunSeconds(Wave.StallSeconds - 1f);
-        Assert.Equal(3, fx.Wave(1).npcBasics.Count);
-        fx.Game.Host.RunSeconds(2f);
-        Assert.Equal(new NpcBasic[] { enemies[0] }, fx.Wave(1).npcBasics);
-        Assert.False(enemies[1].SceneObject.ActiveSelf);
-        Assert.Equal(2, level._enemyCount);
-        Assert.Equal(0, fx.Body.Walks);
-
-        fx.Game.Host.RunSeconds(Wave.StallSeconds + 1f);
-        Assert.Empty(fx.Wave(1).npcBasics);
-        Assert.Equal(1, fx.Body.Walks);
-    }
-
     [Theory]
+    [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void An_enemy_still_shooting_or_on_its_way_never_gives_up(bool shooting, bool walking)
+    public void Waiting_never_takes_an_enemy_out_of_its_wave(bool inView, bool shooting)
     {
         var level = fx.Build(2);
         fx.Game.Host.RunFrame();
         level.OpenNextWave();
         var enemies = fx.Enemies(1);
-        enemies[0].m_hp = 10f;
+        if (inView) level.AddTrgetObjviewtargetList(enemies[0].Transform);
         enemies[0].IsAttack = shooting;
-        if (walking) enemies[0].RunWalkTween = Tween.Value(0f, 1f, 10 * Wave.GiveUpSeconds, _ => { }).SetTarget(enemies[0]);
 
-        fx.Game.Host.RunSeconds(Wave.GiveUpSeconds + 5f);
+        fx.Game.Host.RunSeconds(300f);
 
-        Assert.Equal(new NpcBasic[] { enemies[0] }, fx.Wave(1).npcBasics);
-        Assert.True(enemies[0].SceneObject.ActiveSelf);
+        Assert.Equal(enemies, fx.Wave(1).npcBasics);
+        Assert.All(enemies, e => Assert.True(e.SceneObject.ActiveSelf));
+        Assert.Equal(2, level._enemyCount);
         Assert.Equal(0, fx.Body.Walks);
         Assert.False(fx.Won);
-    }
-
-    [Fact]
-    public void A_kill_restarts_the_stall_clock()
-    {
-        var level = fx.Build(2);
-        fx.Game.Host.RunFrame();
-        level.OpenNextWave();
-
-        fx.Game.Host.RunSeconds(Wave.StallSeconds - 10f);
-        fx.Kill(fx.Enemies(1)[0]);
-        fx.Game.Host.RunSeconds(20f);
-
-        Assert.Single(fx.Wave(1).npcBasics);
     }
 
     [Fact]

@@ -35,22 +35,53 @@ public sealed class SettingPanelTests : IDisposable
         Assert.False(game.Manager.IsSetting);
     }
 
-    [Fact]
-    public void The_music_button_climbs_by_two_to_twenty_and_zero_pauses_the_music()
+    [Theory]
+    [InlineData("Sensitivity", true, new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 20 })]
+    [InlineData("Music", true, new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 20 })]
+    [InlineData("Sound", true, new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 20 })]
+    // The same single-precision steps as the menu's page: just below each tenth on the way down.
+    [InlineData("Sensitivity", false, new[] { 18, 15, 13, 11, 9, 7, 5, 3, 1, 0 })]
+    [InlineData("Music", false, new[] { 18, 15, 13, 11, 9, 7, 5, 3, 1, 0 })]
+    [InlineData("Sound", false, new[] { 18, 15, 13, 11, 9, 7, 5, 3, 1, 0 })]
+    public void Ten_taps_of_a_step_button_show_and_save_the_whole_part_of_the_stepped_slider(string row, bool up, int[] expected)
     {
-        for (int i = 0; i < 10; i++) Assert.True(game.Click(panel.btn_Reduce_Music));
+        var (slider, add, reduce, text) = row switch
+        {
+            "Sensitivity" => (panel.slider_Speed!, panel.btn_Add!, panel.btn_Reduce!, panel.text_Speed!),
+            "Music" => (panel.slider_Music!, panel.btn_Add_Music!, panel.btn_Reduce_Music!, panel.txt_Music!),
+            _ => (panel.slider_Sound!, panel.btn_Add_Sound!, panel.btn_Reduce_Sound!, panel.txt_Sound!),
+        };
+        int Saved() => row switch
+        {
+            "Sensitivity" => game.Info.Sensitivity,
+            "Music" => (int)game.Info.MusicValue,
+            _ => (int)game.Info.SoundValue,
+        };
+        slider.Value = up ? 0f : 1f;
+        var shown = new List<int>();
+
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.True(game.Click(up ? add : reduce));
+            Assert.Equal(Saved().ToString(), text.Text);
+            shown.Add(Saved());
+        }
+
+        Assert.Equal(expected, shown);
+        Assert.True(game.Click(up ? add : reduce));
+        Assert.Equal(expected[^1], Saved());
+    }
+
+    [Fact]
+    public void Music_at_0_pauses_the_music_and_raising_it_again_resumes_it()
+    {
+        panel.slider_Music!.Value = 0.1f;
+        Assert.True(game.Click(panel.btn_Reduce_Music!));
         Assert.Equal("0", panel.txt_Music!.Text);
-        Assert.Equal(0f, game.Info.MusicValue);
         Assert.False(game.Info.MusicOpen);
 
-        var shown = new List<string>();
-        for (int i = 0; i < 11; i++)
-        {
-            Assert.True(game.Click(panel.btn_Add_Music));
-            shown.Add(panel.txt_Music.Text);
-        }
-        Assert.Equal(new[] { "2", "4", "6", "8", "10", "12", "14", "16", "18", "20", "20" }, shown);
-        Assert.Equal(20f, game.Info.MusicValue);
+        Assert.True(game.Click(panel.btn_Add_Music!));
+        Assert.Equal("2", panel.txt_Music.Text);
         Assert.True(game.Info.MusicOpen);
     }
 

@@ -44,7 +44,10 @@ public sealed class ABThresholdTests : IDisposable
     [InlineData("""{"configure":{"A":"4","B":""}}""")]
     [InlineData("""{"configure":{"A":"4"}}""")]
     [InlineData("null")]
-    public void An_answer_missing_a_value_is_asked_again_a_second_later_whatever_the_group(string reply)
+    [InlineData("{}")]
+    [InlineData("""{"configure":null}""")]
+    [InlineData("""{"other":1}""")]
+    public void An_answer_missing_the_record_or_a_value_is_asked_again_a_second_later_whatever_the_group(string reply)
     {
         game.UseConfigServer();
         game.Http.Reply(null, BootedGame.ConfigureUrl, 200, reply);
@@ -82,7 +85,6 @@ public sealed class ABThresholdTests : IDisposable
     [Theory]
     [InlineData("""{"configure":{"A":"x","B":"7"}}""")]
     [InlineData("""{"configure":{"A":"4.5","B":"7"}}""")]
-    [InlineData("""{"other":1}""")]
     [InlineData("<html>busy</html>")]
     public void An_unreadable_answer_is_logged_and_not_asked_again(string reply)
     {
@@ -110,6 +112,38 @@ public sealed class ABThresholdTests : IDisposable
         Assert.Equal(0, game.Info.WaveStartInner);
     }
 
+    [Theory]
+    [InlineData("config.test", "https://config.test/event/game_configure/")]
+    [InlineData("http://127.0.0.1:5081", "http://127.0.0.1:5081/event/game_configure/")]
+    [InlineData("https://config.test:8443/", "https://config.test:8443/event/game_configure/")]
+    public void The_address_follows_the_host_rules_of_every_server_request(string host, string url)
+    {
+        Engine.Platform.Settings.Set(GameMananger.EventServerSetting, host);
+        game.Http.Reply(null, url, 200, Both);
+
+        BootAs("B");
+        game.Host.RunSeconds(2f);
+
+        Assert.Equal(7, game.Info.WaveStartInner);
+        Assert.Single(game.Http.RequestsTo(url), r => Encoding.UTF8.GetString(r.Body ?? []).Contains("QD_Simple"));
+    }
+
+    [Theory]
+    [InlineData("config.test/event")]
+    [InlineData("ftp://config.test")]
+    [InlineData("https://user@config.test")]
+    public void A_host_setting_that_is_not_a_host_or_base_address_sends_nothing_and_says_why(string host)
+    {
+        Engine.Platform.Settings.Set(GameMananger.EventServerSetting, host);
+
+        BootAs("A");
+        game.Host.RunSeconds(3f);
+
+        Assert.DoesNotContain(game.Http.Requests, r => Encoding.UTF8.GetString(r.Body ?? []).Contains("QD_Simple"));
+        Assert.True(game.Logged("is not a host name or a base address"));
+        Assert.Equal(0, game.Info.WaveStartInner);
+    }
+
     [Fact]
     public void A_stored_threshold_is_not_asked_for()
     {
@@ -121,5 +155,21 @@ public sealed class ABThresholdTests : IDisposable
 
         Assert.Empty(ThresholdRequests);
         Assert.Equal(9, game.Info.WaveStartInner);
+    }
+
+    [Fact]
+    public void Waiting_offline_for_the_next_ask_makes_nothing_new()
+    {
+        // The game manager alone, without a host: only the threshold routine runs, asking again every second.
+        using var offline = new Server.ServerGame(Server.ServerParts.None, online: false);
+        offline.Host.RunSeconds(3f);
+        Assert.True(offline.Host.Runtime.LogState.Contains("no event server is set"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        offline.Host.RunSeconds(5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, offline.Info.WaveStartInner);
     }
 }

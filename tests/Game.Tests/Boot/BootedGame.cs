@@ -41,6 +41,7 @@ public sealed class BootedGame : IDisposable
         var info = new PlayerInfo();
         edit(info);
         Assert.True(IOhelper.SetData(Game.DataPath, info));
+        Game.WaitForWrites();
     }
 
     /// <summary>Loads the boot scene and runs its first frame.</summary>
@@ -54,7 +55,11 @@ public sealed class BootedGame : IDisposable
     public bool RunToMainMenu(int maxFrames = 400) =>
         Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene.Name == Constant.StartSceneName, maxFrames);
 
-    public PlayerInfo ReadSave() => IOhelper.GteData<PlayerInfo>(Game.DataPath) ?? throw new InvalidOperationException("No readable save.");
+    public PlayerInfo ReadSave()
+    {
+        Game.WaitForWrites();
+        return IOhelper.GteData<PlayerInfo>(Game.DataPath) ?? throw new InvalidOperationException("No readable save.");
+    }
 
     public bool Logged(string text) => Host.Runtime.LogState.Contains(text);
 

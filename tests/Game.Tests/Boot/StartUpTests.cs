@@ -21,6 +21,7 @@ public sealed class StartUpTests : IDisposable
         game.Boot();
 
         var manager = game.Manager;
+        game.Game.WaitForWrites();
         Assert.True(File.Exists(game.Game.SaveFile));
         Assert.False(Preferences.HasKey("Rank"));
         Assert.False(Preferences.HasKey("NotOrganic"));

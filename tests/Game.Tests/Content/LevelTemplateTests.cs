@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Content;
+using Engine.Mathematics;
 using Engine.Scenes;
 using LevelGen;
 
@@ -66,6 +68,88 @@ public sealed class LevelTemplateTests : IDisposable
             Assert.True(holder.pathRedacts[^1].ActiveWave, $"Player{index} ends between wave points");
             Assert.All(holder.pathRedacts, m => Assert.Same(path.Root.Transform, m.Transform.Parent));
         }
+    }
+
+    /// <summary>How far the gun turns from the body's heading at a wave point before the soft limits stop it.</summary>
+    const float YawReach = 40f, PitchReach = 30f;
+
+    /// <summary>Chest and head heights above an enemy's feet: one of them must be in sight.</summary>
+    static readonly float[] aimHeights = { 1.2f, 1.65f };
+
+    [Fact]
+    public void Every_enemy_of_every_level_can_be_shot_from_its_wave_point()
+    {
+        var waves = Bundle("waveprefab/waveprefab.ab");
+        var players = Bundle("playerprefab/playerprefab.ab");
+        var rows = LevelRow.Read(repoRoot);
+        var cover = new Dictionary<string, List<Engine.Mathematics.Bounds>>();
+        var faults = new List<string>();
+
+        for (var index = Generator.FirstIndex; index <= Generator.LastIndex; index++)
+        {
+            var scene = rows[index].SceneName;
+            if (!cover.TryGetValue(scene, out var boxes)) cover[scene] = boxes = Cover(scene);
+            var level = waves.LoadAsset<Template>("Wave" + index)!.Root.Transform;
+            var points = players.LoadAsset<Template>("Player" + index)!.Root.GetComponent<PathPosMananger>()!
+                .pathRedacts.Where(m => m.ActiveWave).ToArray();
+            foreach (var child in level.Children)
+            {
+                if (child.SceneObject.GetComponent<Wave>() is null || !Wave.TryParseNumber(child.Name, out var number)) continue;
+                var point = points[number - 1].Transform;
+                foreach (var e in child.Children)
+                {
+                    if (e.SceneObject.GetComponent<NpcBasic>() is not { } npc) continue;
+                    var places = npc.movePosList.Select(p => p.Transform.Position).Prepend(npc.Transform.Position);
+                    foreach (var place in places)
+                    {
+                        var fault = Unreachable(point, place, boxes);
+                        if (fault is not null) faults.Add($"Wave{index}/{child.Name}/{e.Name} at {place}: {fault}");
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Why the gun at the wave point cannot reach an enemy standing at feet, or null when it can.
+    static string? Unreachable(Transform point, Vector3 feet, List<Engine.Mathematics.Bounds> cover)
+    {
+        var eye = point.Position;
+        float heading = Euler.FromQuaternion(point.Rotation).Y;
+        string? fault = null;
+        foreach (var height in aimHeights)
+        {
+            var aim = feet + new Vector3(0f, height, 0f);
+            var d = aim - eye;
+            float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+            float yaw = MathF.Abs(DeltaAngle(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, heading));
+            float pitch = MathF.Abs(MathF.Atan2(d.Y, flat) * 180f / MathF.PI);
+            if (yaw > YawReach) return $"{yaw:F0} degrees aside";
+            if (pitch > PitchReach) return $"{pitch:F0} degrees up or down";
+            var hidden = cover.FindIndex(b => Hides(b, eye, aim));
+            if (hidden < 0) return null;
+            fault = "behind scenery at " + cover[hidden].Center;
+        }
+        return fault;
+    }
+
+    static float DeltaAngle(float a, float b) => ((a - b) % 360f + 540f) % 360f - 180f;
+
+    static bool Hides(Engine.Mathematics.Bounds box, Vector3 from, Vector3 to)
+    {
+        var ray = new Engine.Mathematics.Ray(from, to - from);
+        return !box.Contains(to) && box.IntersectRay(ray, out var t) && t < Vector3.Distance(from, to);
+    }
+
+    // The boxes of the environment's scenery that stand above the ground.
+    List<Engine.Mathematics.Bounds> Cover(string scene)
+    {
+        SceneManager.LoadScene(scene);
+        game.Host.RunFrame();
+        var boxes = new List<Engine.Mathematics.Bounds>();
+        foreach (var mesh in SceneObject.FindObjectsOfType<Engine.Rendering.MeshRenderer>())
+            if (mesh.Bounds.Max.Y > 0.3f) boxes.Add(mesh.Bounds);
+        return boxes;
     }
 
     [Fact]

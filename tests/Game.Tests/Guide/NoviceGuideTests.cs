@@ -81,7 +81,7 @@ public sealed class NoviceGuideTests : IDisposable
         Assert.True(game.Done(1));
         Assert.Equal(new[] { "1/start_first_battle", "1.1/start_first_battle" }, game.GuideEvents);
         SaveManangr.Get().ManualSave();
-        var saved = System.Text.Json.JsonDocument.Parse(Game.Tests.Save.SaveFiles.Decipher(File.ReadAllText(game.Game.SaveFile)));
+        var saved = System.Text.Json.JsonDocument.Parse(Game.Tests.Save.SaveFiles.Decipher(game.Game.SaveText()));
         var entries = saved.RootElement.GetProperty("_novDatas").EnumerateArray();
         Assert.Contains(entries, e => e.GetProperty("ID").GetInt32() == 1 && e.GetProperty("IsNov").GetBoolean());
         Assert.Contains(saved.RootElement.GetProperty("_novDatas").EnumerateArray(), e => e.GetProperty("ID").GetInt32() == 2 && !e.GetProperty("IsNov").GetBoolean());

@@ -185,6 +185,21 @@ public sealed class PrizeWheelTests : IDisposable
     }
 
     [Fact]
+    public void An_unlock_key_the_wheel_did_not_ask_for_leaves_it_locked()
+    {
+        game.Ads.SetVideoAvailable(false);
+        SpunToday(5);
+        Open();
+
+        EventManager.Broadcast(UIButtonEvent.PrizeAward);
+        game.Host.ClickObject(Panel + "UnlockButton");
+        EventManager.Broadcast(UIButtonEvent.PrizeAward);
+
+        Assert.True(Shown("Wheel/LockBG"));
+        Assert.False(Shown("SpinButton"));
+    }
+
+    [Fact]
     public void With_no_spins_left_the_spin_button_is_dead_until_the_next_calendar_day()
     {
         SpunToday(20);

@@ -66,41 +66,51 @@ public sealed class SettingPageTests : IDisposable
         Assert.Equal(13, info.Sensitivity);
     }
 
-    [Fact]
-    public void Ten_taps_up_from_0_save_even_steps_to_20()
+    /// <summary>The saved value of a row of the page, as its number.</summary>
+    float Saved(string row) => row switch
     {
-        info.Sensitivity = 0;
+        "Sensitivity" => info.Sensitivity,
+        "Music" => info.MusicValue,
+        _ => info.SoundValue,
+    };
+
+    [Theory]
+    [InlineData("Sensitivity", 0, "Add", new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 20 })]
+    [InlineData("Music", 0, "Add", new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 20 })]
+    [InlineData("Sound", 0, "Add", new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 20 })]
+    // Tenths taken off 1 in single precision land just below each tenth (0.8 as 0.79999995), and the whole part is taken.
+    [InlineData("Sensitivity", 20, "Reduce", new[] { 18, 15, 13, 11, 9, 7, 5, 3, 1, 0 })]
+    [InlineData("Music", 20, "Reduce", new[] { 18, 15, 13, 11, 9, 7, 5, 3, 1, 0 })]
+    [InlineData("Sound", 20, "Reduce", new[] { 18, 15, 13, 11, 9, 7, 5, 3, 1, 0 })]
+    public void Ten_taps_of_a_step_button_show_and_save_the_whole_part_of_the_stepped_slider(string row, int start, string button, int[] expected)
+    {
+        info.Sensitivity = start;
+        info.MusicValue = info.SoundValue = start;
         OpenPage();
         var seen = new List<int>();
 
         for (int i = 0; i < 10; i++)
         {
-            Assert.True(game.Host.ClickObject(Panel + "Sensitivity/Add"));
-            Assert.Equal(info.Sensitivity.ToString(), Shown("Sensitivity"));
-            seen.Add(info.Sensitivity);
+            Assert.True(game.Host.ClickObject(Panel + row + "/" + button));
+            Assert.Equal(Saved(row).ToString(), Shown(row));
+            seen.Add((int)Saved(row));
         }
 
-        Assert.Equal(new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 20 }, seen);
-        game.Host.ClickObject(Panel + "Sensitivity/Add");
-        Assert.Equal(20, info.Sensitivity);
-        Assert.Equal(1f, SliderOf("Sensitivity").Value);
+        Assert.Equal(expected, seen);
+        game.Host.ClickObject(Panel + row + "/" + button);
+        Assert.Equal(expected[^1], (int)Saved(row));
+        Assert.Equal(start == 0 ? 1f : 0f, SliderOf(row).Value);
     }
 
     [Fact]
-    public void Ten_taps_down_from_20_go_down_two_at_a_time_despite_rounding_and_switch_the_music_off()
+    public void Lowering_music_to_0_with_its_button_switches_the_music_off()
     {
-        info.MusicValue = 20;
+        info.MusicValue = 2;
         OpenPage();
-        var seen = new List<float>();
 
-        for (int i = 0; i < 10; i++)
-        {
-            game.Host.ClickObject(Panel + "Music/Reduce");
-            seen.Add(info.MusicValue);
-        }
+        game.Host.ClickObject(Panel + "Music/Reduce");
 
-        // 0.1 steps in single precision land just below their value (0.8 as 0.79999995); they still show 16, not 15.
-        Assert.Equal(new float[] { 18, 16, 14, 12, 10, 8, 6, 4, 2, 0 }, seen);
+        Assert.Equal(0f, info.MusicValue);
         Assert.False(info.MusicOpen);
         Assert.Equal("0", Shown("Music"));
     }

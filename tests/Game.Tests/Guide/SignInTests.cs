@@ -91,6 +91,22 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void A_doubled_claim_key_the_panel_did_not_ask_for_pays_nothing()
+    {
+        game.Ads.SetVideoAvailable(false);
+        Yesterday(claimedDays: 3, firstCycleDone: true);
+        int diamonds = Info.diamond;
+        Open();
+
+        EventManager.Broadcast(UIButtonEvent.SingInDouble);
+        game.Host.ClickObject("Canvas/UISignInPanel/Panel/DoubleBtn");
+        EventManager.Broadcast(UIButtonEvent.SingInDouble);
+
+        Assert.Equal((diamonds, 3), (Info.diamond, Info.CheckInTime));
+        Assert.True(panel.CanCheck);
+    }
+
+    [Fact]
     public void Showing_again_on_a_later_day_allows_the_next_claim_and_missed_days_do_not_reset_the_count()
     {
         Yesterday(claimedDays: 2, firstCycleDone: true);

@@ -57,7 +57,13 @@ public class HubRulesTests
     [InlineData(1234, "12.34")]
     [InlineData(1200, "12")]
     [InlineData(5, "0.05")]
-    public void Diamonds_read_as_dollars(int diamond, string text) =>
+    [InlineData(1143, "11.43")]
+    [InlineData(1053, "10.53")]
+    [InlineData(999, "9.99")]
+    [InlineData(0, "0")]
+    [InlineData(-250, "-2.5")]
+    [InlineData(2_000_000_000, "20000000")]
+    public void Diamonds_read_as_dollars_in_the_shortest_plain_form_of_the_float(int diamond, string text) =>
         Assert.Equal(text, HubRules.Dollars(diamond, CultureInfo.InvariantCulture));
 
     [Fact]

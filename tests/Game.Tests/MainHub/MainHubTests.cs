@@ -89,7 +89,7 @@ public class MainHubTests
     [Fact]
     public void The_arrows_step_through_three_guns_and_make_each_the_primary_gun()
     {
-        using var game = new HubGame(HubGame.Save(3, 13, 4, 16));
+        using var game = new HubGame(HubGame.Save(4, 13, 4, 16));
         Assert.False(game.Shown(HubGame.Page + "L"));
         Assert.True(game.Shown(HubGame.Page + "R"));
         Assert.True(game.Click(HubGame.Page + "R"));
@@ -108,7 +108,7 @@ public class MainHubTests
     [Fact]
     public void A_swipe_of_the_carousel_settles_on_the_next_gun_and_makes_it_primary()
     {
-        using var game = new HubGame(HubGame.Save(3, 13, 4, 16));
+        using var game = new HubGame(HubGame.Save(4, 13, 4, 16));
         // The carousel sits at (0, 420) of the 1080 x 1920 canvas; screen coordinates start at the bottom left.
         game.Host.Pointer.Drag(new System.Numerics.Vector2(760, 1380), new System.Numerics.Vector2(420, 1380), 12);
         game.Host.RunSeconds(0.5f);

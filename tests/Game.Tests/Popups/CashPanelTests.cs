@@ -49,7 +49,7 @@ public sealed class CashPanelTests : IDisposable
         Assert.False(PopupGame.Shown(panel, "Frame/Level"));
         Assert.False(PopupGame.Shown(panel, "Frame/Reward/Btn_Ad/AdImage"));
         Assert.InRange(panel._reward, 1000, 1200);
-        Assert.Equal($"<size=100>{panel._reward * 0.01f}</size> usd", panel.Text_Get!.Text);
+        Assert.Equal($"<size=100>{HubRules.Dollars(panel._reward, System.Globalization.CultureInfo.InvariantCulture)}</size> usd", panel.Text_Get!.Text);
         Assert.Equal("Balance: 0 usd", panel.Text_Total!.Text);
         Assert.Equal("Remaining: 30", panel.Text_Remain!.Text);
         game.Host.RunSeconds(3f);
@@ -82,6 +82,20 @@ public sealed class CashPanelTests : IDisposable
         game.Click(panel, "Frame/Level/Btn_StartLv");
         Assert.Equal(Constant.LoadSceneName, game.Host.Runtime.Scenes.ActiveScene.Name);
         Assert.Equal(0, game.Manager.headCount!.killCount);
+    }
+
+    [Theory]
+    [InlineData(0, 1143, "<size=100>11.43</size> usd", "Balance: 0 usd")]
+    [InlineData(1143, 119, "<size=100>1.19</size> usd", "Balance: 11.43 usd")]
+    // 8001 × 0.01 in single precision is 80.0099945..., which reads 80.00999 to the float's seven digits.
+    [InlineData(8001, 3, "<size=100>0.03</size> usd", "Balance: 80.00999 usd")]
+    public void Dollar_amounts_show_in_their_shortest_plain_form(int balance, int reward, string offer, string total)
+    {
+        game.Host.Runtime.Random = new Battle.PinnedRandom().Whole(reward);
+        var panel = Open(firstCash: true, passed: true, balance: balance);
+
+        Assert.Equal(reward, panel._reward);
+        Assert.Equal((offer, total), (panel.Text_Get!.Text, panel.Text_Total!.Text));
     }
 
     [Fact]

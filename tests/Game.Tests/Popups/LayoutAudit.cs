@@ -150,6 +150,8 @@ public static class LayoutAudit
         for (int i = 0; i < parent.ChildCount; i++)
         {
             if (parent.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveInHierarchy || child.SceneObject.Tag == OverlayTag) continue;
+            // A panel opened on the HUD (a level's briefing) is drawn over it, and is checked as a panel.
+            if (child.SceneObject.GetComponent<UiBasic>() is not null) continue;
             // A container with no picture of its own (the hero block) holds elements of its own.
             bool container = child.SceneObject.GetComponent<Graphic>() is null && child.SceneObject.GetComponent<LayoutGroup>() is null
                 && child.Size.X >= Engine.Rendering.Screen.Width * 0.99f / Scale(child);

@@ -71,6 +71,20 @@ public sealed class SmallPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_refill_key_the_panel_did_not_pay_for_fills_nothing()
+    {
+        game.Info.tili = 2;
+        game.Info.diamond = 0;
+        var panel = game.Open<UIAddTiLiPanel>(UIType.UIAddTiLiPanel);
+
+        EventManager.Broadcast(UIButtonEvent.TiLiCallBack);
+        game.Click(panel, "Frame/btn_Diamond");
+        EventManager.Broadcast(UIButtonEvent.TiLiCallBack);
+
+        Assert.Equal(2, game.Info.tili);
+    }
+
+    [Fact]
     public void The_rating_prompt_counts_as_shown_even_when_put_off()
     {
         game.Info.HaveMark = false;

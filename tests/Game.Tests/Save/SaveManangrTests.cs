@@ -85,10 +85,11 @@ public sealed class SaveManangrTests : IDisposable
 
         var info = SaveManangr.Get().PlayerInfo;
 
+        game.WaitForWrites();
         Assert.True(File.Exists(game.SaveFile));
         Assert.False(Preferences.HasKey("NotOrganic"));
         Assert.False(Preferences.HasKey("Rank"));
-        Assert.Equal(info.NowRank, JsonDocument.Parse(SaveFiles.Decipher(File.ReadAllText(game.SaveFile))).RootElement.GetProperty("NowRank").GetInt32());
+        Assert.Equal(info.NowRank, JsonDocument.Parse(SaveFiles.Decipher(game.SaveText())).RootElement.GetProperty("NowRank").GetInt32());
     }
 
     [Fact]
@@ -99,7 +100,7 @@ public sealed class SaveManangrTests : IDisposable
         info.PlayerName = "名字 \"quoted\"";
         SaveManangr.Get().ManualSave();
 
-        var text = File.ReadAllText(game.SaveFile);
+        var text = game.SaveText();
         Assert.Matches(@"^[A-Za-z0-9+/]+={0,2}\z", text);
         var json = SaveFiles.Decipher(text);
 
@@ -148,7 +149,7 @@ public sealed class SaveManangrTests : IDisposable
         Assert.Equal(4321, info.gold);
         Assert.Equal(10, info.tili);
         Assert.Equal((2, 5, 1, 3), (info.weaponDatas[0].id, info.weaponDatas[0].lv, info.weaponDatas[0].count, info.weaponDatas[0].grade));
-        Assert.False(File.Exists(Path.Combine(game.DataPath, SaveManangr.CorruptName)));
+        Assert.Empty(Directory.GetFiles(game.DataPath, SaveManangr.CorruptName + "*"));
     }
 
     public static TheoryData<string> DamagedSaves => new()
@@ -164,7 +165,7 @@ public sealed class SaveManangrTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedSaves))]
-    public void A_damaged_save_is_kept_aside_and_a_new_save_is_started(string content)
+    public void A_damaged_save_without_an_earlier_one_is_kept_aside_and_a_new_save_is_started(string content)
     {
         File.WriteAllText(game.SaveFile, content);
         Preferences.SetInt("NotOrganic", 1);
@@ -172,10 +173,11 @@ public sealed class SaveManangrTests : IDisposable
         var info = SaveManangr.Get().PlayerInfo;
 
         Assert.Equal(500, info.gold);
-        Assert.Equal(content, File.ReadAllText(Path.Combine(game.DataPath, SaveManangr.CorruptName)));
-        Assert.Equal(500, JsonDocument.Parse(SaveFiles.Decipher(File.ReadAllText(game.SaveFile))).RootElement.GetProperty("gold").GetInt32());
+        var kept = Assert.Single(Directory.GetFiles(game.DataPath, SaveManangr.CorruptName + "*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Equal(500, JsonDocument.Parse(SaveFiles.Decipher(game.SaveText())).RootElement.GetProperty("gold").GetInt32());
         Assert.False(Preferences.HasKey("NotOrganic"));
-        Assert.True(game.Host.Runtime.LogState.Contains(SaveManangr.CorruptName));
+        Assert.True(game.Host.Runtime.LogState.Contains(Path.GetFileName(kept)));
     }
 
     [Fact]
@@ -184,13 +186,15 @@ public sealed class SaveManangrTests : IDisposable
         var manager = SaveManangr.Get();
         manager.PlayerInfo.gold = 900;
         Assert.True(manager.SetPlayerInfo());
-        var before = File.ReadAllText(game.SaveFile);
+        var before = game.SaveText();
 
         Directory.CreateDirectory(game.SaveFile + ".tmp");
         manager.PlayerInfo.gold = 5;
-        Assert.False(manager.SetPlayerInfo());
+        manager.SetPlayerInfo();
 
-        Assert.Equal(before, File.ReadAllText(game.SaveFile));
+        Assert.Equal(before, game.SaveText());
+        game.Host.RunFrame();
+        Assert.True(game.Host.Runtime.LogState.Contains("QdData was not written"));
         Directory.Delete(game.SaveFile + ".tmp");
     }
 
@@ -198,13 +202,13 @@ public sealed class SaveManangrTests : IDisposable
     public void A_cipher_failure_is_a_failed_save_and_never_writes_plain_text()
     {
         var manager = SaveManangr.Get();
-        var before = File.ReadAllText(game.SaveFile);
+        var before = game.SaveText();
         Settings.Set(Constant.DussecretKeySetting, "1234567");
         manager.PlayerInfo.gold = 1;
 
         Assert.False(manager.SetPlayerInfo());
 
-        Assert.Equal(before, File.ReadAllText(game.SaveFile));
+        Assert.Equal(before, game.SaveText());
         Assert.DoesNotContain(game.Host.Runtime.LogState.Entries, e => e.Message.Contains("1234567") || e.Message.Contains("61803398"));
     }
 
@@ -213,7 +217,7 @@ public sealed class SaveManangrTests : IDisposable
     {
         SaveManangr.Get().PlayerInfo.gold = 8000;
         SaveManangr.Get().ManualSave();
-        var before = File.ReadAllText(game.SaveFile);
+        var before = game.SaveText();
         game.Host.Dispose();
         using var second = new GameTestHost(game.DataPath);
         Settings.Set(StringEncryption.IvSetting, "not hex");
@@ -223,8 +227,9 @@ public sealed class SaveManangrTests : IDisposable
         manager.PlayerInfo.gold = 3;
         second.Host.Runtime.RaiseApplicationQuit();
 
-        Assert.Equal(before, File.ReadAllText(game.SaveFile));
-        Assert.False(File.Exists(Path.Combine(game.DataPath, SaveManangr.CorruptName)));
+        Assert.Equal(before, game.SaveText());
+        second.WaitForWrites();
+        Assert.Empty(Directory.GetFiles(game.DataPath, SaveManangr.CorruptName + "*"));
         Assert.True(second.Host.Runtime.LogState.Contains("cipher settings are unusable"));
     }
 
@@ -239,7 +244,7 @@ public sealed class SaveManangrTests : IDisposable
 
         Assert.Equal(321, manager.PlayerInfo.DifGold);
         Assert.Equal("2026-03-14 15:09:26", hooks.GetSet_BackgroundTime);
-        Assert.Contains("\"DifGold\":321", SaveFiles.Decipher(File.ReadAllText(game.SaveFile)));
+        Assert.Contains("\"DifGold\":321", SaveFiles.Decipher(game.SaveText()));
     }
 
     [Theory]
@@ -256,20 +261,20 @@ public sealed class SaveManangrTests : IDisposable
         game.Host.Runtime.RaiseApplicationPause(false);
 
         Assert.Equal(reloads, hooks.VideoReloads);
-        Assert.Contains("\"gold\":42,", SaveFiles.Decipher(File.ReadAllText(game.SaveFile)));
+        Assert.Contains("\"gold\":42,", SaveFiles.Decipher(game.SaveText()));
     }
 
     [Fact]
     public void Losing_focus_changes_the_offline_date_in_memory_only()
     {
         var manager = SaveManangr.Get();
-        var before = File.ReadAllText(game.SaveFile);
+        var before = game.SaveText();
         game.Clock.Advance(TimeSpan.FromMinutes(3));
 
         game.Host.Runtime.RaiseApplicationFocus(false);
 
         Assert.Equal("2026-03-14 15:12:26", manager.PlayerInfo.OffLineDate);
-        Assert.Equal(before, File.ReadAllText(game.SaveFile));
+        Assert.Equal(before, game.SaveText());
     }
 
     [Fact]
@@ -283,7 +288,7 @@ public sealed class SaveManangrTests : IDisposable
 
         game.Host.Runtime.RaiseApplicationQuit();
 
-        var json = JsonDocument.Parse(SaveFiles.Decipher(File.ReadAllText(game.SaveFile))).RootElement;
+        var json = JsonDocument.Parse(SaveFiles.Decipher(game.SaveText())).RootElement;
         Assert.Equal(10, json.GetProperty("DifGold").GetInt32());
         Assert.Equal(0, json.GetProperty("_Offlineearnings").GetInt32());
         Assert.Equal("2026-03-14 16:09:26", json.GetProperty("dateTime").GetString());

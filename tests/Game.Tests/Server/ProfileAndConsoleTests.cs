@@ -47,6 +47,7 @@ public sealed class ProfileAndConsoleTests
         game.Host.RunFrames(2);
 
         Assert.Equal(("Zoe", "_0003", true), (game.Info.RankData!.name, game.Info.RankData.state, game.Info.IsModifyPlayerData));
+        game.Game.WaitForWrites();
         Assert.Equal("Zoe", IOhelper.GteData<PlayerInfo>(game.Game.DataPath)!.RankData!.name);
         var sent = game.Http.RequestsTo(ServerGame.RankUrl).Select(r => r.Url[ServerGame.RankUrl.Length..]).ToArray();
         Assert.Equal(new[] { "update_user_info/", "update_score/" }, sent);

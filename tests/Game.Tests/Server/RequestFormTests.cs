@@ -90,4 +90,21 @@ public sealed class RequestFormTests : IDisposable
         Assert.Equal(("Post", null, null), (request.Method, request.Body, request.ContentType));
         Assert.Equal(ServerGame.PromoteUrl + "?media_source=QD_NEW&app_name=Varnokel&id%26x%3D1", request.Url);
     }
+
+    [Fact]
+    public void The_store_link_sends_the_promotion_ping_through_the_server_client_and_opens_the_store_page()
+    {
+        Settings.Set(LoadScene.StorePageSetting, "https://store.example/pathshooter");
+        var holder = new Engine.Scenes.SceneObject("StoreLink");
+        holder.SetActive(false);
+        var link = holder.AddComponent<LoadScene>();
+
+        link.SkipStore();
+        var request = Only(ServerGame.PromoteUrl);
+
+        Assert.Equal(("Post", null), (request.Method, request.Body));
+        Assert.StartsWith(ServerGame.PromoteUrl + "?media_source=QD_NEW", request.Url);
+        var opened = Assert.Single(game.Host.Runtime.GetSystem<BrowserState>().Openings);
+        Assert.Equal("https://store.example/pathshooter", opened.Url);
+    }
 }

@@ -131,6 +131,7 @@ public sealed class ServerAnswerTests
         Assert.Equal(12, game.Info._CrossPromoteOpenWave);
         Assert.True(game.Logged("Leaderboard query failed"));
         Assert.True(SaveManangr.Get().SetPlayerInfo());
+        game.Game.WaitForWrites();
         Assert.Equal(adViews + 1, IOhelper.GteData<PlayerInfo>(game.Game.DataPath)!._adcount);
     }
 }

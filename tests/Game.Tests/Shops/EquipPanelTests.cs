@@ -105,11 +105,16 @@ public sealed class EquipPanelTests : IDisposable
         game.Host.RunSeconds(0.3f);
         Assert.True(panel.EquipProp!.ActiveSelf);
         Assert.Equal("Lv:12", panel.EquipLv!.Text);
+        // The hint folds its height away over 0.2 s from the moment the properties show.
+        Assert.True(panel._equipHitText.ActiveSelf);
+        Assert.InRange(panel._equipHitText.Transform.LocalScale.Y, 0.05f, 0.95f);
         game.Host.Pointer.Up(at);
         game.Host.RunFrame();
-
         Assert.False(panel.EquipProp.ActiveSelf);
+
+        game.Host.RunSeconds(0.15f);
         Assert.False(panel._equipHitText.ActiveSelf);
+        Assert.Equal(0f, panel._equipHitText.Transform.LocalScale.Y);
         Assert.True(game.Player._equipClickHit);
     }
 
@@ -256,8 +261,14 @@ public sealed class EquipPanelTests : IDisposable
     {
         var panel = Open();
         EventManager.Broadcast<Engine.Content.Sprite?, Engine.Content.Sprite?, System.Numerics.Vector3>(UIButtonEvent.SetLeftAndRight, null, null, default);
+        float home = panel.leftimages[0].Transform.LocalPosition.X;
         EventManager.Broadcast<Engine.Content.Sprite?, Engine.Content.Sprite?, System.Numerics.Vector3>(UIButtonEvent.SetLeftAndRight, null, null, default);
         Assert.Equal((2, 2), (panel.leftimages.Count, panel.rightimages.Count));
+
+        // Each half moves 7 units out in 0.04 s and rests there 0.12 s before it comes back.
+        game.Host.RunSeconds(0.1f);
+        Assert.Equal(home - 7f, panel.leftimages[0].Transform.LocalPosition.X, 3);
+        Assert.Equal(home + 7f, panel.rightimages[0].Transform.LocalPosition.X, 3);
 
         game.Host.RunSeconds(0.4f);
         Assert.All(panel.leftimages.Concat(panel.rightimages), h => Assert.False(h.SceneObject.ActiveSelf));

@@ -57,6 +57,25 @@ public sealed class GunShopTests : IDisposable
         Assert.False(Part(owned, "Btn_Buy").ActiveSelf);
     }
 
+    [Theory]
+    // The shop shows the row's damage per hit; the hub's detail view its damage rating, Dps - 20 + 20 per level.
+    [InlineData(GunType.M9, 1, "19.8", "48")]
+    [InlineData(GunType.M9, 2, "19.8", "68")]
+    [InlineData(GunType.AR_15, 3, "14.7", "110")]
+    [InlineData(GunType.AWM, 1, "400.2", "180")]
+    [InlineData(GunType.AUG, 10, "34", "350")]
+    public void The_shop_shows_a_gun_s_damage_per_hit_and_the_hub_its_rating_by_level(GunType gun, int level, string shop, string hub)
+    {
+        var rows = Data.SetGunData;
+        int index = rows.FindIndex(r => r.gunType == gun);
+        var shopCard = PlaceShop()._gunList[index]!;
+        Assert.Equal(shop, Part(shopCard, "Power/Value").GetComponent<Label>()!.Text);
+
+        var view = new WeaponShowObj { damatext = new SceneObject("Damage", rect: true).AddComponent<Label>() };
+        view.Show(null, new WeaponData(rows[index].ID, level, 0));
+        Assert.Equal("<color=#FFFFFF>" + hub + "</color> +<color=#00FF00>20</color>", view.damatext.Text);
+    }
+
     [Fact]
     public void Buying_with_exactly_the_price_spends_it_grants_the_gun_and_refreshes_every_red_dot()
     {
@@ -117,19 +136,23 @@ public sealed class GunShopTests : IDisposable
     }
 
     [Fact]
-    public void Showing_the_page_again_re_evaluates_the_red_dots_against_the_gold_now_held()
+    public void The_cards_are_built_once_and_showing_the_page_again_keeps_them_as_they_were()
     {
         var (cheap, _) = TwoForSale();
         game.Player.gold = 0;
         var shop = PlaceShop();
+        var cards = shop._gunList.ToList();
+        int children = cards[0]!.Transform.Parent!.ChildCount;
         var red = Part(shop._gunList[cheap]!, "Btn_Buy/Red");
-        Assert.False(red.ActiveSelf);
 
         shop.SceneObject.SetActive(false);
         game.Player.gold = Data.SetGunData[cheap].Unlock;
         shop.SceneObject.SetActive(true);
+        game.Host.RunFrame();
 
-        Assert.True(red.ActiveSelf);
+        Assert.Equal(cards, shop._gunList);
+        Assert.Equal(children, cards[0]!.Transform.Parent!.ChildCount);
+        Assert.False(red.ActiveSelf);
     }
 
     [Fact]
@@ -152,5 +175,27 @@ public sealed class GunShopTests : IDisposable
         game.Host.RunSeconds(1.0f);
         Assert.Equal(1f, group.Alpha);
         Assert.True(sweep.Transform.LocalPosition.X < 0f);
+    }
+
+    [Fact]
+    public void Restarting_the_sweep_finishes_the_running_one_and_keeps_a_single_loop()
+    {
+        var shop = PlaceShop();
+        var sweep = shop._gunList[0]!.GetComponentInChildren<WeaponMakMove>()!;
+        float edge = sweep.Movex;
+        game.Host.RunSeconds(0.5f);
+        var running = sweep.move!;
+
+        sweep.ShinMove();
+
+        Assert.True(running.IsComplete);
+        Assert.Equal(-edge, sweep.Transform.LocalPosition.X, 2);
+        Assert.Equal(1f, sweep.CanvasGroup!.Alpha);
+        // One loop only: the sweep ends after a second and rests a second, undisturbed by the finished one.
+        game.Host.RunSeconds(1.2f);
+        Assert.Equal(0f, sweep.CanvasGroup.Alpha);
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(0f, sweep.CanvasGroup.Alpha);
+        Assert.Equal(edge, sweep.Transform.LocalPosition.X, 2);
     }
 }

@@ -58,6 +58,8 @@ public sealed class BoxSlotTests : IDisposable
         Assert.Equal(2, g.Manager.GetBoxId);
         Assert.Equal("60:00", Time(slot));
         Assert.True(Part(slot, "Con/OpenText").ActiveSelf);
+        var adText = Part(slot, "Con/Ad/Text").GetComponent<Label>()!;
+        Assert.Equal((25f, MyGame.GetStrLanguage(STR.OPEN)), ((float)adText.FontSize, adText.Text));
         Assert.Equal(2, g.Player.boxDatas[1].Id);
         Assert.Equal(1, g.Player.boxDatas[1].index);
     }

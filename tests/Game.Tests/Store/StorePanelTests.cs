@@ -117,7 +117,7 @@ public sealed class StorePanelTests : IDisposable
         Assert.Equal(0, g.Player.FreeDiamondNum);
         Assert.False(store.text_FreeDiamondCountDown.SceneObject.ActiveSelf);
         Assert.True(store.FreeDiamondRed.ActiveSelf);
-        Assert.Equal(UIStorePanel.FreeDiamondTall, store.btn_FreeDiamond!.RectTransform!.SizeDelta.Y);
+        Assert.Equal(67.57f, store.btn_FreeDiamond!.RectTransform!.SizeDelta.Y);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class StorePanelTests : IDisposable
         Assert.Equal(10, g.Player.diamond);
         Assert.Equal(1, g.Player.FreeDiamondNum);
         Assert.Equal("(03:00:00)", store.text_FreeDiamondCountDown!.Text);
-        Assert.Equal(UIStorePanel.FreeDiamondShort, store.btn_FreeDiamond!.RectTransform!.SizeDelta.Y);
+        Assert.Equal(54f, store.btn_FreeDiamond!.RectTransform!.SizeDelta.Y);
         g.Click(store.btn_FreeDiamond);
         Assert.Equal(10, g.Player.diamond);
         Assert.Empty(g.Ads.ShowRewardedVideoCalls);

@@ -1,0 +1,99 @@
+using ScriptedPlayer;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Routes;
+
+/// <summary>
+/// The hub after the first levels, toured by a player: every side button and tab opened, used once where it has
+/// something to do, and closed again.
+/// </summary>
+public class HubRoutes(ITestOutputHelper output)
+{
+    static void Open(Player p, string button, string panel)
+    {
+        p.Press(button);
+        p.WaitUntil($"{panel} opens", () => p.Popups().Contains(panel));
+    }
+
+    static void Close(Player p, string panel)
+    {
+        p.ClosePopups();
+        Assert.DoesNotContain(panel, p.Popups());
+        p.WaitUntil("the hub takes presses again", () => p.CanPress("START"), seconds: 5f);
+    }
+
+    [Fact]
+    public void Every_side_button_and_tab_opens_does_its_job_once_and_closes()
+    {
+        using var game = new RouteGame(output);
+        var p = game.Player;
+        p.PlayLevels(3);
+        p.WaitUntilHubOffers(4);
+
+        Open(p, "SIGN-IN", "UISignInPanel");
+        p.Press("CHECK IN");
+        p.WaitUntil("the day is checked in", () => !p.CanPress("CHECK IN"));
+        Close(p, "UISignInPanel");
+
+        Open(p, "WHEEL", "UIPrizePanel");
+        p.Press("SPIN");
+        p.Wait(6f);
+        Close(p, "UIPrizePanel");
+
+        Open(p, "TASKS", "UITaskPanel");
+        p.Press("Claim", within: "UITaskPanel");
+        Close(p, "UITaskPanel");
+
+        Open(p, "EFFECTS", "UIParShopPanel");
+        Close(p, "UIParShopPanel");
+
+        Open(p, "PROFILE", "UiPlayerDataPanel");
+        Close(p, "UiPlayerDataPanel");
+
+        Open(p, "SHOP", "UIStorePanel");
+        p.Press("FREE", within: "FreeDiamond");
+        Close(p, "UIStorePanel");
+
+        Open(p, "IDLE", "UIOffLinePanel");
+        Close(p, "UIOffLinePanel");
+
+        // With the stamina full the energy button has nothing to offer and opens nothing.
+        p.Press("ENERGY");
+        Close(p, "UIAddTiLiPanel");
+
+        p.Press("TALENTS");
+        p.Press("UPGRADE", within: "PowerCard");
+        p.Press("Close", within: "TalentPage");
+        Assert.True(p.RunUntil(() => p.CanPress("START"), 5f), "the talent page closed back to the hub");
+
+        p.Press("BAG");
+        p.WaitUntil("the equipment bag opens", () => p.Popups().Contains("UIEquipPanel"));
+        // The bag's first visit teaches two merges and two equips, cell by cell, and takes no other drag.
+        p.DragOnto("1", "2", within: "GridPool");
+        p.WaitUntil("the two pieces merge into one of level 2", () => p.CanPress("2 | +0.40%", within: "GridPool"));
+        p.DragOnto("3", "4", within: "GridPool");
+        p.WaitUntil("the next two pieces merge into one", () => p.Find("3", within: "GridPool")?.Text == "");
+        p.Step("drag the merged piece onto its slot");
+        p.DragControl(p.Find("2", within: "GridPool")!, p.Find("2", within: "MainGridPool")!);
+        p.WaitUntil("the piece is worn", () => p.Find("2", within: "MainGridPool")?.Text.Contains("0.40%") == true);
+        Close(p, "UIEquipPanel");
+
+        p.Press("Frame", within: "Box");
+        p.ClosePopups();
+
+        p.Press("WEAPONS");
+        p.Press("800", within: "BuyWeaponPage");
+        p.ClosePopups();
+        p.WaitUntil("the gun is bought (its price is gone)", () => !p.CanPress("800", within: "BuyWeaponPage"));
+        p.Press("GAME");
+
+        p.Press("CUPS");
+        p.Wait(1f);
+        p.Press("GAME");
+
+        p.Press("SETTINGS");
+        p.Wait(1f);
+        p.Press("GAME");
+        Assert.True(p.CanPress("START"));
+    }
+}
