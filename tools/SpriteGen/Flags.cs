@@ -33,10 +33,8 @@ public static class Flags
 
     public static int Count => Designs.Length;
 
-    public static IEnumerable<SpriteRecipe> All() => Designs.Select((_, i) => Recipe($"flags/Flag{i:D2}", i));
-
-    /// <summary>Flag <paramref name="index"/> as a sprite named <paramref name="name"/>.</summary>
-    public static SpriteRecipe Recipe(string name, int index) => new(name, 96, 64, c => Draw(c, Designs[index]));
+    public static IEnumerable<SpriteRecipe> All() =>
+        Designs.Select((d, i) => new SpriteRecipe($"flags/Flag{i:D2}", 96, 64, c => Draw(c, d)));
 
     static void Draw(Canvas c, Action<Canvas> design)
     {
