@@ -79,13 +79,14 @@ public sealed class GalleryTests : IDisposable
         book.Plan("second", "The second screen");
         book.Plan("third", "The third screen");
         book.MarkTaken("first", "shown: UiMainPanel");
-        book.MarkMissing("second", "no control showing \"START\" could be pressed");
+        book.MarkMissing("second", "no control showing \"START\" could be pressed", "part-step-01-failed.png");
 
         IndexPage.Write(dir);
         var index = File.ReadAllText(Path.Combine(dir, "index.html"));
 
         Assert.Contains("<img src=\"part-first.png\"", index);
         Assert.Contains("no control showing &quot;START&quot; could be pressed", index);
+        Assert.Contains("<img src=\"part-step-01-failed.png\" alt=\"where it got stuck\">", index);
         Assert.Contains("the run ended before this screen (see logs/part.log)", index);
         Assert.DoesNotContain("src=\"part-second.png\"", index);
         Assert.Contains("1 of 3 screens taken", index);
