@@ -22,6 +22,12 @@ for proj in tests/*/*.csproj; do
   if [ "$name" = "Smoke" ]; then
     # The windowed tests draw with Mesa's software driver, on a virtual X server when there is no display.
     runner=(env LIBGL_ALWAYS_SOFTWARE=1)
+    # Without a sound card the sound code still runs, into a null device set for these test processes only.
+    if ! grep -qs '^ *[0-9]' /proc/asound/cards && [ -z "${ALSA_CONFIG_PATH:-}" ]; then
+      alsa_conf="$(pwd)/tools/alsa-null.conf"
+      [ -f /usr/share/alsa/alsa.conf ] && alsa_conf="/usr/share/alsa/alsa.conf:$alsa_conf"
+      runner+=(ALSA_CONFIG_PATH="$alsa_conf")
+    fi
   fi
   if [ "$name" = "Smoke" ] && [ -z "${DISPLAY:-}" ]; then
     if command -v xvfb-run >/dev/null 2>&1; then

@@ -22,6 +22,10 @@ public sealed class DesktopHost
     readonly Action<Runtime> prepare;
     readonly RaylibInput input = new();
     volatile bool quitSignalled;
+    volatile int failureExit;
+
+    /// <summary>How long an error that stops the program stays on screen first.</summary>
+    public const double ErrorShownSeconds = 4;
 
     /// <param name="prepare">Registers scene sources and loads the first scene, once the window is open.</param>
     public DesktopHost(DesktopOptions options, DesktopSettings settings, HostOptions hostOptions, IReadOnlyList<IFrameSource> sources, Action<Runtime> prepare)
@@ -45,6 +49,12 @@ public sealed class DesktopHost
 
     /// <summary>The runtime, once <see cref="Run"/> made it.</summary>
     public Runtime? Runtime { get; private set; }
+
+    /// <summary>
+    /// Stops the program with <paramref name="exitCode"/> once the error (a player notice) has been on screen for
+    /// <see cref="ErrorShownSeconds"/>; closing the window earlier stops it at once, with the same code.
+    /// </summary>
+    public void StopAfterError(int exitCode) => failureExit = exitCode;
 
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
@@ -79,6 +89,7 @@ public sealed class DesktopHost
         var frame = new FrameTargets(metrics);
         var (world, overlay, voices) = (frame.World, frame.Overlay, frame.Voices);
         var uiRenderer = new RaylibUiRenderer(textures, fonts, metrics);
+        using var cache = new FrameCache();
         using var audio = RaylibAudio.Open(options.Audio ?? settings.Audio);
         runtime.ScreenWidth = window.Width;
         runtime.ScreenHeight = window.Height;
@@ -92,6 +103,7 @@ public sealed class DesktopHost
         bool resumeStep = false;
         int frames = 0;
         int exitCode = 0;
+        double? failedAt = null;
         double driverTime = ElapsedSinceStart();
         Driver?.Start(runtime);
         double measureFrom = 0;
@@ -106,14 +118,6 @@ public sealed class DesktopHost
                 for (int i = 0; i < voices.Count; i++) voices[i].Paused = true;
             if (userPaused) PauseOverlay.AddTo(overlay, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
             notices.AddTo(overlay, runtime, now, runtime.ScreenWidth, runtime.ScreenHeight, metrics);
-        }
-
-        void Present()
-        {
-            // A solid full-screen picture hides the world and every canvas item before it.
-            int covering = uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight);
-            renderer3D.Draw(world, hidden: covering >= 0);
-            uiRenderer.Draw(frame.EngineUi, overlay, runtime.ScreenWidth, runtime.ScreenHeight, covering);
         }
 
         while (!window.CloseRequested && !quitSignalled)
@@ -154,7 +158,10 @@ public sealed class DesktopHost
                 {
                     Compose(driverTime, paused: false, userPaused: false);
                     Raylib.BeginDrawing();
-                    Present();
+                    // Straight to the window, never through the frame cache: a snapshot reads what was just drawn.
+                    DrawDirect(frame, renderer3D, uiRenderer, runtime.ScreenWidth, runtime.ScreenHeight,
+                        uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight));
+                    uiRenderer.DrawOverlay(overlay, runtime.ScreenWidth, runtime.ScreenHeight);
                     if (snapshot) written = ScreenshotTaker.Save(driver.SnapshotPath);
                     Raylib.EndDrawing();
                     audio.Sync(voices);
@@ -194,7 +201,8 @@ public sealed class DesktopHost
             long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            Present();
+            DrawScene(frame, renderer3D, uiRenderer, cache, fonts.Version, runtime.ScreenWidth, runtime.ScreenHeight);
+            uiRenderer.DrawOverlay(overlay, runtime.ScreenWidth, runtime.ScreenHeight);
             long drawEnd = Stopwatch.GetTimestamp();
             frames++;
             if (options.ScreenshotPath.Length > 0 && frames == options.AfterFrames)
@@ -229,7 +237,13 @@ public sealed class DesktopHost
                 stats.Start();
             }
             if (options.QuitAfterFrames > 0 && frames >= options.QuitAfterFrames) quitSignalled = true;
+            if (failureExit != 0)
+            {
+                failedAt ??= now;
+                if (now - failedAt.Value >= ErrorShownSeconds) quitSignalled = true;
+            }
         }
+        if (failureExit != 0) exitCode = failureExit;
 
         Driver?.Close();
         int uiItems = frame.EngineUi?.Count ?? 0;
@@ -238,11 +252,46 @@ public sealed class DesktopHost
         runtime.Shutdown();
         if (options.Bench)
         {
-            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}");
+            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}, frames partly redrawn from the last {cache.PartFrames} of {frames}");
             Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start");
             Console.WriteLine($"bench: {(benchReport.Length > 0 ? benchReport : stats.Report())}");
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Draws the world and the canvases: straight to the window while they change, else through the frame cache,
+    /// which redraws only the part that changed.
+    /// </summary>
+    static void DrawScene(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, FrameCache cache, int fonts, int width, int height)
+    {
+        var (world, ui) = (frame.World, frame.EngineUi);
+        // A solid full-screen picture hides the world and every canvas item before it.
+        int covering = uiRenderer.CoveringItem(ui, width, height);
+        bool hidden = covering >= 0;
+        var plan = cache.Plan(world, hidden, ui, covering, width, height, fonts, out var dirty);
+        if (plan == FramePlan.Direct)
+        {
+            DrawDirect(frame, renderer3D, uiRenderer, width, height, covering);
+            return;
+        }
+        bool part = plan == FramePlan.Part;
+        if (!part || (dirty.Width > 0f && dirty.Height > 0f))
+        {
+            cache.BeginRedraw(part ? dirty : null);
+            renderer3D.Draw(world, hidden);
+            uiRenderer.DrawCanvases(ui, width, height, covering, part ? dirty : null);
+            cache.EndRedraw(part);
+        }
+        else uiRenderer.NothingDrawn();
+        cache.Show();
+    }
+
+    /// <summary>Draws the world and the canvases straight to the window, skipping what the covering picture hides.</summary>
+    static void DrawDirect(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, int width, int height, int covering)
+    {
+        renderer3D.Draw(frame.World, covering >= 0);
+        uiRenderer.DrawCanvases(frame.EngineUi, width, height, covering);
     }
 
     /// <summary>Waits for the first scene; false (after logging) when building it failed.</summary>

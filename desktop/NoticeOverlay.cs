@@ -11,11 +11,15 @@ namespace Desktop;
 /// </summary>
 public sealed class NoticeOverlay
 {
-    public static readonly Color Band = new(0.08f, 0.08f, 0.1f, 0.88f);
+    public static readonly Color Band = new(0.08f, 0.08f, 0.1f, 0.95f);
     public static readonly Color ErrorText = new(1f, 0.62f, 0.55f, 1f);
     public static readonly Color InfoText = new(0.85f, 0.95f, 1f, 1f);
 
+    /// <summary>At most this many notices show at once; a last line counts the others, which the terminal has.</summary>
+    public const int MaxShown = 3;
+
     readonly List<PlayerNotice> shown = new();
+    readonly PlayerNotice[] more = new PlayerNotice[64];
     readonly Dictionary<PlayerNotice, (int width, List<string> lines)> wrapped = new();
 
     public void AddTo(UiBatch batch, Runtime runtime, double now, int width, int height, RaylibFontMetrics metrics)
@@ -24,6 +28,13 @@ public sealed class NoticeOverlay
         if (notices is null || notices.All.Count == 0) return;
         notices.CollectShown(now, shown);
         if (shown.Count == 0) return;
+        if (shown.Count > MaxShown)
+        {
+            int hidden = Math.Min(shown.Count - MaxShown, more.Length - 1);
+            shown.RemoveRange(MaxShown, shown.Count - MaxShown);
+            more[hidden] ??= new PlayerNotice($"... and {hidden} more on the terminal.", isError: false);
+            shown.Add(more[hidden]);
+        }
 
         float size = MathF.Max(14f, height * 0.021f), lineHeight = size * 1.3f, margin = size * 0.8f;
         int lineCount = 0;

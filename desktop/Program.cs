@@ -11,6 +11,9 @@ public static class Program
     /// <summary>The scene the content boots into, when it has one.</summary>
     public const string BootScene = "Boot";
 
+    /// <summary>The exit code when the content is missing or the game cannot go on without a scene that failed to load.</summary>
+    public const int ContentFailureExit = 5;
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -34,6 +37,18 @@ public static class Program
     /// </summary>
     public static int Run(DesktopOptions options, LockstepDriver? driver = null)
     {
+        if (options.ContentRoot.Length > 0 && !Directory.Exists(options.ContentRoot))
+        {
+            Console.Error.WriteLine($"PathShooter: the content folder {options.ContentRoot} does not exist.");
+            Console.Error.Write(DesktopOptions.Usage);
+            return 2;
+        }
+        string contentRoot = options.ContentRoot.Length > 0 ? options.ContentRoot : ContentLocator.Find() ?? "";
+        if (contentRoot.Length == 0 && options.Scene != DemoScenes.Demo && !options.Bench)
+        {
+            Console.Error.WriteLine("PathShooter: no content folder was found beside the program or above it; name one with --content.");
+            return ContentFailureExit;
+        }
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -56,31 +71,33 @@ public static class Program
             EchoLog = true,
         };
         if (options.Seed is { } seed) hostOptions.Seed = seed;
-        string contentRoot = hostOptions.ContentRoot.Length > 0 ? hostOptions.ContentRoot : ContentLocator.Find() ?? "";
         var settings = DesktopSettings.Load(contentRoot, options.DataPath);
 
-        var sources = new IFrameSource[] { new EngineFrameSource(), new EngineUiSource(), new EngineAudioSource() };
-        var host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings)) { Driver = driver };
+        var sources = new IFrameSource[] { new EngineFrameSource(), new EngineUiSource(), new EngineCursorSource(), new EngineAudioSource() };
+        DesktopHost? host = null;
+        host = new DesktopHost(options, settings, hostOptions, sources, runtime => StartScene(runtime, options, settings, host!)) { Driver = driver };
         return host.Run();
     }
 
     /// <summary>
     /// Registers the scenes and loads the first: the asked one, else the benchmark's in benchmark mode, else the
-    /// settings' one, else "Boot" when the content has it, else the demo.
+    /// settings' one, else "Boot". The game cannot go on without its first scene or its start scene: when either
+    /// fails to load, the error stays on screen a moment and the program stops.
     /// </summary>
-    static void StartScene(Runtime runtime, DesktopOptions options, DesktopSettings settings)
+    static void StartScene(Runtime runtime, DesktopOptions options, DesktopSettings settings, DesktopHost host)
     {
         GameAssembly.Load();
         runtime.Scenes.AddSource(DemoScenes.CreateSource());
         string scene = options.Scene.Length > 0 ? options.Scene
             : options.Bench ? DemoScenes.Bench
             : settings.Scene.Length > 0 ? settings.Scene
-            : runtime.Scenes.HasScene(BootScene) ? BootScene : DemoScenes.Demo;
-        if (!runtime.Scenes.HasScene(scene))
+            : BootScene;
+        runtime.Scenes.LoadFailed += (name, _) =>
         {
-            Log.Error($"Scene '{scene}' does not exist; showing '{DemoScenes.Demo}' instead.");
-            scene = DemoScenes.Demo;
-        }
+            if (name != scene && name != Constant.StartSceneName) return;
+            PlayerNotices.Show($"The game cannot go on without the scene '{name}' and stops.", isError: true);
+            host.StopAfterError(ContentFailureExit);
+        };
         Log.Info($"Starting scene '{scene}'.");
         runtime.Scenes.LoadScene(scene);
     }

@@ -57,10 +57,14 @@ public sealed class FontCache : IDisposable
     /// <summary>Loads glyphs asked for since the last call; the renderer calls it before drawing texts.</summary>
     public void RebuildIfStale()
     {
-        small.RebuildIfStale();
-        large.RebuildIfStale();
-        cjk.RebuildIfStale();
+        bool rebuilt = small.RebuildIfStale();
+        rebuilt |= large.RebuildIfStale();
+        rebuilt |= cjk.RebuildIfStale();
+        if (rebuilt) Version++;
     }
+
+    /// <summary>Counts atlas rebuilds: texts drawn before a rebuild may look different after it.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Whether a codepoint belongs to a script the main font does not cover.</summary>
     public static bool IsCjk(int c) =>

@@ -89,9 +89,10 @@ public sealed class FontFace : IDisposable
         return codepoint == '?' ? 0.5f : Advance('?', 1f);
     }
 
-    public unsafe void RebuildIfStale()
+    /// <summary>Reloads the atlas when glyphs were asked for since the last time; true when it did.</summary>
+    public unsafe bool RebuildIfStale()
     {
-        if (!stale) return;
+        if (!stale) return false;
         stale = false;
         var codepoints = new int[wanted.Count];
         wanted.CopyTo(codepoints);
@@ -125,6 +126,7 @@ public sealed class FontFace : IDisposable
         for (int i = 0; i < loaded.GlyphCount; i++) glyphIndex[loaded.Glyphs[i].Value] = i;
         // Advances measured from the file stay valid; those of the stand-in font do not.
         if (IsFallback != wasFallback) advances.Clear();
+        return true;
     }
 
     static byte[]? Read(string path)

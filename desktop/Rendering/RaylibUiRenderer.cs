@@ -19,6 +19,7 @@ public sealed class RaylibUiRenderer
     readonly RaylibFontMetrics metrics;
     bool scissorOn;
     bool blending = true;
+    UiRect? within;
     UiRect scissor;
     int screenWidth, screenHeight;
 
@@ -62,13 +63,17 @@ public sealed class RaylibUiRenderer
         return -1;
     }
 
-    /// <summary>Draws the canvases from item <paramref name="firstItem"/> on (see <see cref="CoveringItem"/>), then the overlay.</summary>
-    public void Draw(EngineUiDrawList? ui, UiBatch overlay, int width, int height, int firstItem = 0)
+    /// <summary>
+    /// Draws the canvases from item <paramref name="firstItem"/> on (see <see cref="CoveringItem"/>); with
+    /// <paramref name="within"/>, only what falls inside that rectangle (engine pixels).
+    /// </summary>
+    public void DrawCanvases(EngineUiDrawList? ui, int width, int height, int firstItem = 0, UiRect? within = null)
     {
         screenWidth = width;
         screenHeight = height;
         TextsDrawn = TrianglesDrawn = 0;
         BlendedPixels = 0;
+        this.within = within;
         fonts.RebuildIfStale();
         // Mirrored and flipped widgets turn their triangles over; both sides must show.
         Rlgl.DrawRenderBatchActive();
@@ -76,10 +81,31 @@ public sealed class RaylibUiRenderer
         if (ui is not null) DrawEngine(ui, Math.Max(firstItem, 0));
         EndClip();
         SetBlending(true);
-        for (int i = 0; i < overlay.Count; i++) DrawHost(in overlay[i]);
+        this.within = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         // Glyphs first seen while drawing this frame are in the atlas by the next one.
+        fonts.RebuildIfStale();
+    }
+
+    /// <summary>Clears the figures of the last draw, for a frame that drew no canvas item.</summary>
+    public void NothingDrawn()
+    {
+        TextsDrawn = TrianglesDrawn = 0;
+        BlendedPixels = 0;
+    }
+
+    /// <summary>Draws the host's own items over everything.</summary>
+    public void DrawOverlay(UiBatch overlay, int width, int height)
+    {
+        if (overlay.Count == 0) return;
+        screenWidth = width;
+        screenHeight = height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < overlay.Count; i++) DrawHost(in overlay[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         fonts.RebuildIfStale();
     }
 
@@ -93,12 +119,14 @@ public sealed class RaylibUiRenderer
             ref readonly var item = ref items[i];
             if (item.Color.A <= 0.001f && item.Kind != UiDrawKind.Text) continue;
             if (!OnScreen(item.Bounds) && item.Kind != UiDrawKind.Text) continue;
+            if (within is { } w && item.Kind != UiDrawKind.Text && !Overlaps(item.Bounds, w)) continue;
             switch (item.Kind)
             {
                 case UiDrawKind.Image when HoleMaskDrawer.IsHoleMask(item.Material):
                     SetClip(in item);
                     SetBlending(true);
-                    BlendedPixels += HoleMaskDrawer.Draw(in item, screenHeight);
+                    float mask = HoleMaskDrawer.Draw(in item, screenHeight);
+                    BlendedPixels += within is { } part ? MathF.Min(mask, part.Width * part.Height) : mask;
                     break;
                 case UiDrawKind.Image:
                     var coverage = textures.CoverageOf(item.Sprite);
@@ -162,8 +190,11 @@ public sealed class RaylibUiRenderer
     {
         var r = item.Bounds.Intersect(new UiRect(0f, 0f, screenWidth, screenHeight));
         if (item.HasClip) r = r.Intersect(item.Clip);
+        if (within is { } w) r = r.Intersect(w);
         return r.Width * r.Height;
     }
+
+    static bool Overlaps(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     bool OnScreen(UiRect r) => r.XMax > 0f && r.YMax > 0f && r.X < screenWidth && r.Y < screenHeight;
 
@@ -207,20 +238,27 @@ public sealed class RaylibUiRenderer
             return;
         }
         var r = item.Rect;
+        var dest = new Rectangle(r.X, RaylibSpace.ToRaylibTop(r.Y, r.Height, screenHeight), r.Width, r.Height);
         BlendedPixels += r.Width * r.Height;
-        Raylib.DrawRectangleRec(new Rectangle(r.X, RaylibSpace.ToRaylibTop(r.Y, r.Height, screenHeight), r.Width, r.Height), RaylibColor.From(item.Color));
+        if (item.Kind == UiBatchKind.Sprite)
+        {
+            var texture = textures.Get(item.Sprite);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, RaylibColor.From(item.Color));
+            return;
+        }
+        Raylib.DrawRectangleRec(dest, RaylibColor.From(item.Color));
     }
 
     void SetClip(in UiDrawItem item)
     {
-        if (!item.HasClip)
+        if (!item.HasClip && within is null)
         {
             EndClip();
             return;
         }
-        if (scissorOn && scissor == item.Clip) return;
+        var c = item.HasClip ? (within is { } w ? item.Clip.Intersect(w) : item.Clip) : within!.Value;
+        if (scissorOn && scissor == c) return;
         EndClip();
-        var c = item.Clip;
         // Whole pixels that the clip covers at least in part; Raylib counts rows from the top.
         int x0 = (int)MathF.Floor(c.X), x1 = (int)MathF.Ceiling(c.XMax);
         int top = (int)MathF.Floor(screenHeight - c.YMax), bottom = (int)MathF.Ceiling(screenHeight - c.Y);

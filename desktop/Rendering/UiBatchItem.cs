@@ -3,14 +3,17 @@ using Engine.Mathematics;
 
 namespace Desktop.Rendering;
 
-/// <summary>One thing the host itself draws over the game (the pause veil and its texts).</summary>
+/// <summary>One thing the host itself draws over the game (the pause veil and its texts, a drawn pointer).</summary>
 public struct UiBatchItem
 {
     public UiBatchKind Kind;
 
-    /// <summary>The rectangle of a <see cref="UiBatchKind.Rect"/> item.</summary>
+    /// <summary>The rectangle of a <see cref="UiBatchKind.Rect"/> or <see cref="UiBatchKind.Sprite"/> item.</summary>
     public ScreenRect Rect;
     public Color Color;
+
+    /// <summary>The picture of a <see cref="UiBatchKind.Sprite"/> item.</summary>
+    public Engine.Content.Sprite? Sprite;
 
     public string? Text;
 

@@ -8,4 +8,7 @@ public enum UiBatchKind
 
     /// <summary>One line of text.</summary>
     Text,
+
+    /// <summary>A sprite stretched over the item's rectangle (the drawn pointer).</summary>
+    Sprite,
 }

@@ -508,7 +508,7 @@ public sealed class ContentLibrary : RuntimeSystem
             }
             if (failure is not null)
             {
-                Log.Error($"Asset bundle '{op.BundlePath}' not loaded: {failure}");
+                PlayerNotices.Show($"Asset bundle '{op.BundlePath}' not loaded: {failure}", isError: true);
                 op.Complete(null);
                 continue;
             }

@@ -27,7 +27,7 @@ public sealed class ContentSceneSource : ISceneSource
                 if (obj.Transform.Parent is null) Lifecycle.DestroyNow(obj);
             builder.created.Clear();
             if (e is not ContentException) throw;
-            Log.Error($"Scene '{name}' not loaded: {e.Message}");
+            builder.Fail(e.Message);
         }
     }
 }

@@ -272,7 +272,7 @@ internal sealed class ValueReader
         var error = Error(path, $"asset reference: {problem}");
         if (library.Exists(normalized)) throw error;
         // A missing picture or sound must not take the whole panel or scene down with it: the field stays empty.
-        Log.Error(error.Message);
+        PlayerNotices.Show(error.Message, isError: true);
         return null;
     }
 

@@ -3,7 +3,7 @@ using Engine.Hosting;
 namespace Engine.Platform;
 
 /// <summary>
-/// Writes whole files on a thread of its own, so a frame never waits on the disk. Writes to one file happen in the
+/// Writes whole files on a pooled thread, so a frame never waits on the disk. Writes to one file happen in the
 /// order they were asked for and a newer request replaces one that has not started yet (the newest content wins);
 /// each write is atomic (<see cref="AtomicFile"/>). Failures are logged on the main thread at the next frame.
 /// Shutting the runtime down, and the process exiting, wait until everything asked for is on disk.
@@ -17,7 +17,7 @@ public sealed class BackgroundFileWriter : RuntimeSystem
     readonly Queue<string> order = new();
     readonly Dictionary<string, Request> pending = new(StringComparer.Ordinal);
     readonly List<string> failures = new();
-    Thread? worker;
+    bool running;
     bool watchingExit;
     int busy;
     int failureCount;
@@ -48,11 +48,11 @@ public sealed class BackgroundFileWriter : RuntimeSystem
                 watchingExit = true;
                 AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
             }
-            // The thread ends when it runs out of work, so idle runtimes hold none.
-            if (worker is null)
+            // A pooled thread runs until the line is empty, so idle runtimes hold none and asking costs the frame little.
+            if (!running)
             {
-                worker = new Thread(Run) { IsBackground = true, Name = "file writer" };
-                worker.Start();
+                running = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static self => self.Run(), this, preferLocal: false);
             }
         }
     }
@@ -119,7 +119,7 @@ public sealed class BackgroundFileWriter : RuntimeSystem
             {
                 if (order.Count == 0)
                 {
-                    worker = null;
+                    running = false;
                     return;
                 }
                 path = order.Dequeue();
@@ -131,8 +131,9 @@ public sealed class BackgroundFileWriter : RuntimeSystem
             {
                 AtomicFile.WriteAllBytes(path, request.Bytes, request.KeepPrevious, Journal);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            catch (Exception e)
             {
+                // Whatever went wrong, the writer goes on with the next file and the old file stays as it was.
                 lock (gate)
                 {
                     failures.Add($"The file {Path.GetFileName(path)} was not written: {e.Message}");

@@ -35,6 +35,12 @@ public sealed class SceneBuilder
     readonly Hosting.Runtime runtime;
     internal readonly List<SceneObject> created = new();
 
+    /// <summary>Why the scene could not be built, when a source gave up on it (set through <see cref="Fail"/>).</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Tells the registry that the scene could not be built, and why (a file and what is wrong in it).</summary>
+    public void Fail(string reason) => Failure = reason;
+
     internal SceneBuilder(Scene scene, Hosting.Runtime runtime)
     {
         this.scene = scene;

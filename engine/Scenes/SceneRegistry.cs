@@ -30,6 +30,18 @@ public sealed class SceneRegistry
     /// <summary>Raised after a scene was built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when a scene asked for does not exist or could not be built, with its name and the reason (which names
+    /// the file); the reason is also logged and shown to the player.
+    /// </summary>
+    public event Action<string, string>? LoadFailed;
+
+    void ReportFailure(string name, string reason)
+    {
+        PlayerNotices.Show($"Scene '{name}' not loaded: {reason}", isError: true);
+        LoadFailed?.Invoke(name, reason);
+    }
+
     public void AddSource(ISceneSource source) => sources.Insert(0, source);
 
     public bool HasScene(string name) => FindSource(name) is not null;
@@ -46,7 +58,7 @@ public sealed class SceneRegistry
     {
         if (FindSource(name) is null)
         {
-            Log.Error($"Scene '{name}' does not exist.");
+            ReportFailure(name, $"no such scene (no file scenes/{name}.scene.json in the content)");
             return;
         }
         if (runtime.InFrame) pendingLoad = name;
@@ -59,7 +71,7 @@ public sealed class SceneRegistry
         var op = new SceneLoadOperation(name);
         if (FindSource(name) is null)
         {
-            Log.Error($"Scene '{name}' does not exist.");
+            ReportFailure(name, $"no such scene (no file scenes/{name}.scene.json in the content)");
             op.Complete();
             return op;
         }
@@ -114,7 +126,9 @@ public sealed class SceneRegistry
         catch (Exception e)
         {
             Log.Exception(e, $"Loading scene '{name}'");
+            builder.Fail($"{e.GetType().Name}: {e.Message}");
         }
+        if (builder.Failure is { } reason) ReportFailure(name, reason);
         Lifecycle.AwakenScene(scene, builder.created);
         SceneLoaded?.Invoke(scene);
     }

@@ -21,6 +21,8 @@ public class Label : Graphic, ILayoutElement
     [Authored] int minFontSize = 10;
     [Authored] int maxFontSize = 40;
     [Authored] float lineSpacing = 1f;
+    [Authored] Color shadowColor;
+    [Authored] Vector2 shadowOffset = new(3f, -4f);
 
     readonly List<TextRun> runs = new();
     internal InputField? caretOwner;
@@ -40,6 +42,22 @@ public class Label : Graphic, ILayoutElement
     float preferredHeightWidth;
     IFontMetrics? preferredHeightMetrics;
     float preferredHeight;
+
+    /// <summary>
+    /// A copy of the text drawn behind it in this colour, <see cref="ShadowOffset"/> canvas units away, so light text
+    /// stays readable over light pictures; none while the colour is fully clear (the default).
+    /// </summary>
+    public Color ShadowColor
+    {
+        get => shadowColor;
+        set => shadowColor = value;
+    }
+
+    public Vector2 ShadowOffset
+    {
+        get => shadowOffset;
+        set => shadowOffset = value;
+    }
 
     /// <summary>The text as authored, rich-text tags included.</summary>
     public string Text
@@ -312,6 +330,11 @@ public class Label : Graphic, ILayoutElement
                 var seg = layout.Segments[s];
                 var local = new Vector2(lineX + seg.X, blockTop - seg.Top);
                 var color = seg.Color is { } c ? c with { A = c.A * alpha } : item.Color;
+                if (shadowColor.A > 0f)
+                {
+                    var shade = shadowColor with { A = shadowColor.A * color.A };
+                    list.AddText(new UiTextSegment(seg.Text, ImageGeometry.ToScreen(m, local + shadowOffset), seg.Size * pixelScale, shade, seg.Bold));
+                }
                 list.AddText(new UiTextSegment(seg.Text, ImageGeometry.ToScreen(m, local), seg.Size * pixelScale, color, seg.Bold));
             }
         }

@@ -57,11 +57,11 @@ public class MyGame : Behaviour
         try
         {
             db = Resources.Load<GameDB>(DataPath);
-            if (db is null) Log.Error($"The configuration '{DataPath}' is missing; the game has no tables.");
+            if (db is null) PlayerNotices.Show($"The configuration '{DataPath}' is missing; the game has no tables.", isError: true);
         }
         catch (ContentException e)
         {
-            Log.Error($"The configuration '{DataPath}' is damaged; the game has no tables. {e.Message}");
+            PlayerNotices.Show($"The configuration '{DataPath}' is damaged; the game has no tables. {e.Message}", isError: true);
         }
         db ??= new GameDB();
         TakeOver(db);

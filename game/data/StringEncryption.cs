@@ -24,9 +24,11 @@ public static class StringEncryption
 
     public static string EncryptDES(string encryptString, string encryptKey, byte[] iv)
     {
-        using var des = CreateCipher(encryptKey, iv);
-        var cipher = des.EncryptCbc(Encoding.UTF8.GetBytes(encryptString), iv, PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+        lock (CipherGate)
+        {
+            var cipher = Cipher(encryptKey, iv).EncryptCbc(Encoding.UTF8.GetBytes(encryptString), iv, PaddingMode.PKCS7);
+            return Convert.ToBase64String(cipher);
+        }
     }
 
     /// <summary>
@@ -52,8 +54,8 @@ public static class StringEncryption
     {
         try
         {
-            using var des = CreateCipher(decryptKey, iv);
-            var bytes = des.DecryptCbc(Convert.FromBase64String(decryptString), iv, PaddingMode.PKCS7);
+            byte[] bytes;
+            lock (CipherGate) bytes = Cipher(decryptKey, iv).DecryptCbc(Convert.FromBase64String(decryptString), iv, PaddingMode.PKCS7);
             plain = new UTF8Encoding(false, true).GetString(bytes);
             return true;
         }
@@ -94,14 +96,26 @@ public static class StringEncryption
         return Convert.FromHexString(hex);
     }
 
-    /// <summary>The key is the UTF-8 of the whole key text, which must be exactly 8 bytes, for both directions.</summary>
-    static DES CreateCipher(string key, byte[] iv)
+    static readonly object CipherGate = new();
+    static DES? cipher;
+    static byte[]? cipherKey;
+
+    /// <summary>
+    /// The cipher for <paramref name="key"/>: the UTF-8 of the whole key text, which must be exactly 8 bytes, for both
+    /// directions. It is made once per key, as making one costs more than enciphering a save.
+    /// </summary>
+    static DES Cipher(string key, byte[] iv)
     {
         var keyBytes = Encoding.UTF8.GetBytes(key ?? "");
         if (keyBytes.Length != 8) throw new CryptographicException("The save cipher key must be 8 bytes.");
         if (iv is null || iv.Length != 8) throw new CryptographicException("The save cipher vector must be 8 bytes.");
-        var des = DES.Create();
-        des.Key = keyBytes;
-        return des;
+        if (cipher is null || !keyBytes.AsSpan().SequenceEqual(cipherKey))
+        {
+            cipher?.Dispose();
+            cipher = DES.Create();
+            cipher.Key = keyBytes;
+            cipherKey = keyBytes;
+        }
+        return cipher;
     }
 }

@@ -367,7 +367,30 @@ public class NoviceGuidePanel : Behaviour
         if (hand is null) return;
         var t = hand.Transform;
         _Click_Tween1 = TweenHelp.AddTweenKillEase(t.LocalMoveTo(startpos, 0.1f)).SetDelay(0.5f).SetUnscaled();
-        _Click_Tween2 = TweenHelp.AddTweenKillEase(t.ScaleTo(0.5f, 0.1f)).SetDelay(0.5f).SetUnscaled().OnComplete(backDone ??= OnCLickMove);
+        _Click_Tween2 = TweenHelp.AddTweenKillEase(t.ScaleTo(0.5f, 0.1f)).SetDelay(0.5f).SetUnscaled().OnComplete(backDone ??= LoopHand);
+    }
+
+    /// <summary>
+    /// From the second push on, the same push and return as one looping sequence: the hand is back where each loop
+    /// starts, and a waiting guide makes no new tweens every second.
+    /// </summary>
+    void LoopHand()
+    {
+        var hand = HandOf(_novId);
+        if (hand is null) return;
+        var t = hand.Transform;
+        startpos = t.LocalPosition;
+        float dx = _novId == ChestStep ? x : -x;
+        _Click_Tween1 = Tween.Sequence()
+            .Append(t.LocalMoveTo(startpos + new Vector3(dx, y, 0f), 0.4f).SetEase(Ease.OutCubic))
+            .Join(t.ScaleTo(0.45f, 0.4f).SetEase(Ease.OutCubic))
+            .AppendInterval(0.5f)
+            .Append(t.LocalMoveTo(startpos, 0.1f).SetEase(Ease.Linear))
+            .Join(t.ScaleTo(0.5f, 0.1f).SetEase(Ease.Linear))
+            .SetLoops(-1)
+            .SetTarget(t)
+            .SetUnscaled();
+        _Click_Tween2 = null;
     }
 
     void KillHand()

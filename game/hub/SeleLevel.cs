@@ -31,6 +31,26 @@ public class SeleLevel : Behaviour
     void Pulse()
     {
         if (!IsAlive || !iscut) return;
+        // The first pulse ends with the spot lit again; from then on one looping pulse repeats it, so a waiting
+        // menu makes no new tweens.
+        if (Sequence is not null)
+        {
+            Loop();
+            return;
+        }
+        Sequence = Build(1.4f, Pulse);
+    }
+
+    /// <summary>The ring swells and shrinks while the spot lights and fades, every 1.4 seconds.</summary>
+    void Loop()
+    {
+        Sequence?.Kill();
+        Sequence = Build(0f, null).SetLoops(-1);
+    }
+
+    /// <summary>One pulse: the ring up and down, the spot fading out at 0.7 s and lit at <paramref name="litAt"/>.</summary>
+    Sequence Build(float litAt, Action? faded)
+    {
         var seq = Tween.Sequence();
         if (Rotate is { } ring && ring.Exists())
         {
@@ -39,9 +59,11 @@ public class SeleLevel : Behaviour
         }
         if (spot is { } dot && dot.Exists())
         {
-            seq.Insert(1.4f, dot.FadeTo(1f, 0.7f).SetEase(Ease.Linear));
-            seq.Insert(0.7f, dot.FadeTo(0f, 0.7f).SetEase(Ease.Linear).OnComplete(Pulse));
+            seq.Insert(litAt, dot.FadeTo(1f, 0.7f).SetEase(Ease.Linear));
+            var fade = dot.FadeTo(0f, 0.7f).SetEase(Ease.Linear);
+            if (faded is not null) fade.OnComplete(faded);
+            seq.Insert(0.7f, fade);
         }
-        Sequence = seq;
+        return seq;
     }
 }

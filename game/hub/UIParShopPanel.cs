@@ -190,10 +190,23 @@ public class UIParShopPanel : UiBasic
         if (text_Info is not null)
             text_Info.Text = string.Format(CultureInfo.InvariantCulture, "{0} + {1}%", MyGame.GetStrLanguage(STR.Damage), row?.Power ?? 0);
         nowParticleSystem = id - 1 < particleSystems.Count ? particleSystems[id - 1] : null;
+        ShowChosenEffect(id);
         if (id is WheelEffect or SignInEffect) SetShown(image_Type, false);
         selectIndex = id;
         RestartPreview();
     }
+
+    /// <summary>Between the preview's shots the chosen effect's own picture stays at the muzzle, so the box is never empty.</summary>
+    void ShowChosenEffect(int id)
+    {
+        var picture = image_Light?.Transform.Parent?.Find(ChosenEffectPath)?.GetComponent<Image>();
+        if (picture is null) return;
+        picture.Sprite = ResourceMananger.GetParShopSprites(id);
+        picture.Enabled = picture.Sprite is not null;
+    }
+
+    /// <summary>The preview's child that holds the chosen effect's picture.</summary>
+    const string ChosenEffectPath = "Effect";
 
     void ShowLocked(PlayerInfo info, ParticleObj cell)
     {

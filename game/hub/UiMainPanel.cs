@@ -272,8 +272,24 @@ public partial class UiMainPanel : UiBasic, CardPanel.IAwardRoots
         {
             if (!hint.Exists()) return;
             hint.LocalMoveTo(waveguidepo, 0.1f).SetDelay(0.5f).SetEase(Ease.Linear);
-            hint.ScaleTo(0.5f, 0.1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(OnCLickMove);
+            hint.ScaleTo(0.5f, 0.1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(LoopHint);
         });
+    }
+
+    /// <summary>From the second loop on, the hint's push and return as one looping sequence, so no tweens are made each second.</summary>
+    void LoopHint()
+    {
+        if (!_waveGuide.Exists()) return;
+        var hint = _waveGuide!;
+        waveguidepo = hint.LocalPosition;
+        Tween.Sequence()
+            .Append(hint.LocalMoveTo(waveguidepo + new Vector3(-33f, 33f, 0f), 0.4f).SetEase(Ease.OutCubic))
+            .Join(hint.ScaleTo(0.45f, 0.4f).SetEase(Ease.OutCubic))
+            .AppendInterval(0.5f)
+            .Append(hint.LocalMoveTo(waveguidepo, 0.1f).SetEase(Ease.Linear))
+            .Join(hint.ScaleTo(0.5f, 0.1f).SetEase(Ease.Linear))
+            .SetLoops(-1)
+            .SetTarget(hint);
     }
 
     /// <summary>Selects a level effect: its "Scale" child pulses and its "Rotate" child spins.</summary>

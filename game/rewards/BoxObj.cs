@@ -226,7 +226,7 @@ public class BoxObj : Behaviour
     void ShowTime()
     {
         if (sliderText is not null)
-            sliderText.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", (int)Min, (int)secondsTime);
+            sliderText.Text = ClockTexts.MinutesSeconds((long)(int)Min * 60 + (int)secondsTime);
         float full = Mxmin * 60f;
         if (Slider is not null && full > 0f) Slider.Value = (full - RemainingSeconds) / full;
     }

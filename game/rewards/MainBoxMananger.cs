@@ -180,8 +180,7 @@ public partial class MainBoxMananger : Behaviour
     }
 
     /// <summary>"mm:ss" of the seconds left.</summary>
-    public static string CountdownText(long seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+    public static string CountdownText(long seconds) => ClockTexts.MinutesSeconds(seconds);
 
     void StartEffect(BoxComponent box)
     {

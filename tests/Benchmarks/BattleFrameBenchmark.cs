@@ -45,6 +45,7 @@ public class BattleFrameBenchmark
         // A save whose A/B threshold is already known: offline, a fresh save asks for it again every second, which
         // belongs to the boot services, not to the battle frame measured here.
         IOhelper.SetData(dataPath, new PlayerInfo { WaveStartInner = 1 });
+        host.Runtime.GetSystem<Engine.Platform.BackgroundFileWriter>().WaitUntilWritten(TimeSpan.FromSeconds(30));
         host.LoadScene("Boot");
         Run(() => Active == Constant.StartSceneName, "the main menu");
 

@@ -16,6 +16,7 @@ public sealed class CommandLineTests
     [InlineData("--window", "huge")]
     [InlineData("--after-frames", "0")]
     [InlineData("--frobnicate")]
+    [InlineData("--content", "/no/such/content/folder")]
     public void Bad_arguments_are_refused_with_the_usage(params string[] args)
     {
         using var program = DesktopProcess.Start(args);

@@ -46,10 +46,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("playing without saving", program.Errors);
         // By default the terminal shows warnings and errors, not the trace.
         Assert.DoesNotContain("[Info]", program.Errors);
-        var (r, g, b) = Magick.Pixel(shot, 4, 4);
-        var band = NoticeOverlay.Band;
-        Assert.True(Math.Abs(r - band.R * 255) < 20 && Math.Abs(g - band.G * 255) < 20 && Math.Abs(b - band.B * 255) < 20,
-            $"the notice band is not drawn at the top: {(r, g, b)}");
+        Magick.AssertNoticeBand(shot);
     }
 
     static bool Held(string folder)

@@ -53,18 +53,25 @@ public sealed class DesktopProcess : IDisposable
     /// Starts the program with <paramref name="args"/>; <paramref name="environment"/> null values remove a variable.
     /// The tests read its trace lines, so it runs with --verbose unless <paramref name="verbose"/> is false.
     /// </summary>
-    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool verbose = true)
+    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool verbose = true) =>
+        Start(ProgramPath, null, args, environment, verbose);
+
+    /// <summary>Starts the program at <paramref name="program"/> (a built PathShooter.dll) in <paramref name="workingDirectory"/>.</summary>
+    public static DesktopProcess Start(string program, string? workingDirectory, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?>? environment = null, bool verbose = true)
     {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
-        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (verbose) info.ArgumentList.Add("--verbose");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        info.Environment.Remove("PATHSHOOTER_CONTENT");
         if (environment is not null)
             foreach (var (key, value) in environment)
             {

@@ -98,6 +98,15 @@ public static class Magick
         int.Parse(RunConvert(file, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
 
     /// <summary>The red, green and blue bytes of one pixel (x right, y down from the top left).</summary>
+    /// <summary>Fails unless the top left of <paramref name="file"/> shows the host's notice band.</summary>
+    public static void AssertNoticeBand(string file)
+    {
+        var (r, g, b) = Pixel(file, 4, 4);
+        var band = Desktop.NoticeOverlay.Band;
+        Assert.True(Math.Abs(r - band.R * 255) < 20 && Math.Abs(g - band.G * 255) < 20 && Math.Abs(b - band.B * 255) < 20,
+            $"the notice band is not drawn at the top: {(r, g, b)}");
+    }
+
     public static (int R, int G, int B) Pixel(string file, int x, int y)
     {
         var text = RunConvert(file, "-format", $"%[fx:int(255*p{{{x},{y}}}.r+0.5)] %[fx:int(255*p{{{x},{y}}}.g+0.5)] %[fx:int(255*p{{{x},{y}}}.b+0.5)]", "info:").Trim();

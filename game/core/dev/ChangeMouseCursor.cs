@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 
 /// <summary>
-/// A drawn mouse cursor: every frame it places a 10 by 10 square for <see cref="mouseTexture"/> with its top-left
-/// corner at the pointer, measured from the top of the screen. The engine has no system cursor to hide and no
-/// immediate-mode drawing, so the square is only kept for a host that draws it.
+/// A drawn mouse cursor: every frame it hides the system cursor and draws <see cref="mouseTexture"/> in a 10 by 10
+/// square whose top-left corner is at the pointer. Without a texture, or once the object goes, the system cursor
+/// shows again, so the pointer never vanishes.
 /// </summary>
 public class ChangeMouseCursor : Behaviour
 {
@@ -19,9 +20,22 @@ public class ChangeMouseCursor : Behaviour
     /// <summary>Left, top (from the screen's top), width and height of the cursor square.</summary>
     public Vector4 CursorRect;
 
+    bool missingSaid;
+
     protected override void OnUpdate()
     {
         var pointer = Input.PointerPosition;
         CursorRect = new Vector4(pointer.X, Screen.Height - pointer.Y, Size, Size);
+        if (mouseTexture is null)
+        {
+            if (!missingSaid) Log.Warning("The drawn cursor has no texture; the system cursor stays.");
+            missingSaid = true;
+            Cursor.Visible = true;
+            return;
+        }
+        Cursor.Visible = false;
+        Cursor.Draw(mouseTexture, new Vector4(pointer.X, pointer.Y - Size, Size, Size));
     }
+
+    protected override void OnDisable() => Cursor.Visible = true;
 }

@@ -32,7 +32,9 @@ public partial class GameMananger
 
         var hud = Resources.Load<Template>(BattleHudPath);
         if (hud is null) Log.Error("No battle HUD template at " + BattleHudPath + "; the battle runs without its HUD.");
-        else SceneObject.Instantiate(hud).Tag = global::Tag.Canvas;
+        // The template is tagged as the UI root: the HUD opens panels (a level's briefing) while it is being created,
+        // and they must find it then.
+        else SceneObject.Instantiate(hud);
 
         new SceneObject("StartLoad").AddComponent<StartLoad>();
     }

@@ -41,6 +41,9 @@ public class Scene : LoadScene
         }
         manager.SceneIndex = level;
         manager.gameType = ClassEnum.GameType.Start;
+        // As the menu's start would: the level is the chosen one (the result screen names it), new only when it is the next unbeaten one.
+        manager._isselectWave = level;
+        manager.isNewWave = level == SaveManangr.Get().PlayerInfo.wave;
         manager.InstanceGameData();
         return Constant.LoadSceneName;
     }

@@ -62,6 +62,25 @@ public class LoadErrorTests
         var template = Engine.Content.Resources.Load<Template>("panel");
         Assert.NotNull(template);
         Assert.Equal(1, c.LogCount("content/resources/panel.template.json: components[0].fields.Clip: asset reference: No asset 'sounds/none'"));
+        Assert.True(c.Runtime.GetSystem<Engine.Platform.PlayerNotices>().Contains("content/resources/panel.template.json"));
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_be_built_or_does_not_exist_is_reported_naming_its_file_and_shown_to_the_player()
+    {
+        using var c = ContentHost.WithFiles(("scenes/Broken.scene.json", "{"));
+        var failed = new List<(string name, string reason)>();
+        c.Runtime.Scenes.LoadFailed += (name, reason) => failed.Add((name, reason));
+
+        c.Runtime.Scenes.LoadScene("Broken");
+        c.Runtime.Scenes.LoadScene("Nowhere");
+
+        Assert.Equal(new[] { "Broken", "Nowhere" }, failed.Select(f => f.name));
+        Assert.StartsWith("content/scenes/Broken.scene.json: broken JSON", failed[0].reason);
+        Assert.Contains("scenes/Nowhere.scene.json", failed[1].reason);
+        var notices = c.Runtime.GetSystem<Engine.Platform.PlayerNotices>();
+        Assert.True(notices.Contains("Scene 'Broken' not loaded: content/scenes/Broken.scene.json"));
+        Assert.True(notices.Contains("Scene 'Nowhere' not loaded"));
     }
 
     [Theory]

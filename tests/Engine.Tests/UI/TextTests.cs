@@ -115,4 +115,23 @@ public class TextTests
         Assert.Equal(0.5f, segments[0].Color.A);
         Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f * 0.5f), segments[1].Color);
     }
+
+    [Fact]
+    public void A_shadowed_label_draws_each_piece_first_in_the_shadow_colour_offset_then_in_its_own()
+    {
+        using var ui = new UiFixture(540, 960);
+        var label = NewLabel(ui, new Vector2(400f, 200f), "hello", fontSize: 20);
+        label.Color = new Color(1f, 1f, 1f, 0.5f);
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        label.ShadowOffset = new Vector2(4f, -6f);
+        var list = ui.Ui.BuildDrawList();
+        var item = Assert.Single(list.Items.ToArray());
+        var segments = list.Texts.Slice(item.FirstText, item.TextCount).ToArray();
+
+        Assert.Equal(new[] { "hello", "hello" }, segments.Select(s => s.Text));
+        // Canvas units are half pixels here; the shadow sits 2 px right and 3 px lower (y is up on screen).
+        Assert.Equal(segments[1].Position + new Vector2(2f, -3f), segments[0].Position);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.4f), segments[0].Color);
+        Assert.Equal(new Color(1f, 1f, 1f, 0.5f), segments[1].Color);
+    }
 }

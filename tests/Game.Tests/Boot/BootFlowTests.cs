@@ -58,4 +58,25 @@ public sealed class BootFlowTests : IDisposable
         Assert.All(labels.Take(counted), l => Assert.InRange(int.Parse(l.TrimEnd('%')), 1, 89));
         Assert.Equal(1f, lastBar);
     }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(1, 1)]
+    public void A_level_opened_by_the_start_level_setting_is_named_on_its_result_screen(int level, int wave)
+    {
+        game.WriteSave(info => info.wave = wave);
+        Engine.Platform.Settings.Set(Scene.StartLevelSetting, level);
+        game.Boot();
+        string Active() => game.Host.Runtime.Scenes.ActiveScene.Name;
+        Assert.True(game.Host.RunUntil(() => Active().StartsWith("Battle", StringComparison.Ordinal), 900), "the level's battle loaded");
+        Assert.Equal(level, game.Manager._isselectWave);
+        Assert.Equal(level == wave, game.Manager.isNewWave);
+
+        game.Manager.GameOver(true);
+        Assert.True(game.Host.RunUntil(() => Active() == Constant.BalanceSceneName, 300), "the result screen came");
+        game.Host.RunSeconds(1f);
+
+        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            SceneObject.Find("Canvas/UIBalancePanel/WinPanel/LvWin")!.GetComponent<Label>()!.Text);
+    }
 }

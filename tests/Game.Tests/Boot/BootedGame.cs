@@ -41,6 +41,7 @@ public sealed class BootedGame : IDisposable
         var info = new PlayerInfo();
         edit(info);
         Assert.True(IOhelper.SetData(Game.DataPath, info));
+        Game.WaitForWrites();
     }
 
     /// <summary>Loads the boot scene and runs its first frame.</summary>

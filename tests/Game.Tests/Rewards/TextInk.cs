@@ -38,6 +38,11 @@ static class TextInk
         foreach (var label in labels)
         {
             if (!label.SceneObject.ActiveInHierarchy || !label.Enabled || label.Text.Length == 0) continue;
+            // A fully faded text (a counter waiting for its first kill) draws nothing.
+            if (label.Color.A * CanvasGroup.EffectiveAlpha(label.SceneObject) <= 0.01f) continue;
+            // So does one squashed flat (a counter that springs open when first counted).
+            var box = RectUtility.ScreenBounds(label.RectTransform!);
+            if (box.Width <= 0.01f || box.Height <= 0.01f) continue;
             if (Clip(Of(label), label.RectTransform!) is { } ink) inks.Add((label.SceneObject.Name, ink));
         }
         for (int i = 0; i < inks.Count; i++)

@@ -42,6 +42,7 @@ public sealed class DevObjectsTests
         for (int i = 0; i < 2; i++) new SceneObject("Child" + i).Transform.SetParent(obj.Transform, false);
         var debug = obj.AddComponent<DebugText>();
         var cursor = obj.AddComponent<ChangeMouseCursor>();
+        cursor.mouseTexture = Assets.AssetFixtures.Sprite("arrow");
         debug.StartRoutine(nameof(DebugText.start), debug.start());
         game.Host.Pointer.Move(new Vector2(100f, 300f));
         game.Host.RunSeconds(1.5f);
@@ -51,5 +52,41 @@ public sealed class DevObjectsTests
         game.Host.RunSeconds(2f);
         Assert.Equal(3f, obj.Transform.GetChild(1).LocalScale.X, 3);
         Assert.Equal(new Vector4(100f, Engine.Rendering.Screen.Height - 300f, 10f, 10f), cursor.CursorRect);
+    }
+
+    [Fact]
+    public void The_drawn_cursor_hides_the_system_cursor_and_draws_its_sprite_at_the_pointer_until_its_object_goes()
+    {
+        using var game = new GameTestHost();
+        var state = game.Host.Runtime.GetSystem<Engine.Hosting.CursorState>();
+        var obj = new SceneObject("Cursor");
+        var cursor = obj.AddComponent<ChangeMouseCursor>();
+        var arrow = Assets.AssetFixtures.Sprite("arrow");
+        cursor.mouseTexture = arrow;
+        game.Host.Pointer.Move(new Vector2(100f, 300f));
+        game.Host.RunFrame();
+
+        Assert.False(state.SystemCursorVisible);
+        Assert.Same(arrow, state.DrawnSprite);
+        // Top-left corner at the pointer: the square reaches 10 pixels down from it.
+        Assert.Equal(new Vector4(100f, 290f, 10f, 10f), state.DrawnRect);
+
+        SceneObject.Destroy(obj);
+        game.Host.RunFrames(2);
+        Assert.True(state.SystemCursorVisible);
+        Assert.Null(state.DrawnSprite);
+    }
+
+    [Fact]
+    public void A_drawn_cursor_without_a_texture_keeps_the_system_cursor_and_says_so()
+    {
+        using var game = new GameTestHost();
+        var state = game.Host.Runtime.GetSystem<Engine.Hosting.CursorState>();
+        new SceneObject("Cursor").AddComponent<ChangeMouseCursor>();
+        game.Host.RunFrames(3);
+
+        Assert.True(state.SystemCursorVisible);
+        Assert.Null(state.DrawnSprite);
+        Assert.Equal(1, game.Host.Runtime.LogState.Entries.Count(e => e.Message.Contains("drawn cursor has no texture")));
     }
 }

@@ -69,6 +69,7 @@ public sealed class ServerGame : IDisposable
             var info = new PlayerInfo();
             save(info);
             Assert.True(IOhelper.SetData(Game.DataPath, info));
+            Game.WaitForWrites();
         }
         if ((parts & ServerParts.Ads) != 0) AdMediation.UseScripted();
 

@@ -177,6 +177,9 @@ public sealed class ChestTests : IDisposable
     [InlineData(61, "01:01")]
     [InlineData(0, "00:00")]
     [InlineData(3600, "60:00")]
+    [InlineData(5999, "99:59")]
+    [InlineData(6000, "100:00")]
+    [InlineData(-5, "00:00")]
     public void The_countdown_reads_whole_minutes_and_seconds(long seconds, string expected) =>
         Assert.Equal(expected, MainBoxMananger.CountdownText(seconds));
 }
