@@ -31,7 +31,7 @@ public sealed class GalleryTests : IDisposable
     public void Levels_one_to_three_are_won_from_a_first_start_in_the_window_and_each_screen_is_kept() =>
         PlayInTheWindow("road", "road-victory-1", "road-victory-2", "road-victory-3", "road-card-reveal");
 
-    [Fact(Skip = "waits for the briefing fix: the rescue level stands still behind a briefing that draws nowhere")]
+    [Fact]
     public void A_rescue_level_is_won_in_the_window_from_its_briefing_to_its_result() =>
         PlayInTheWindow("rescue", "rescue-briefing", "rescue-result");
 
