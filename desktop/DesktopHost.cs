@@ -160,6 +160,7 @@ public sealed class DesktopHost
                 {
                     Compose(driverTime, paused: false, userPaused: false);
                     Raylib.BeginDrawing();
+                    // Straight to the window, never through the frame cache: a snapshot reads what was just drawn.
                     DrawDirect(frame, renderer3D, uiRenderer, runtime.ScreenWidth, runtime.ScreenHeight,
                         uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight));
                     uiRenderer.DrawOverlay(overlay, runtime.ScreenWidth, runtime.ScreenHeight);

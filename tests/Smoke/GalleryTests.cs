@@ -31,7 +31,7 @@ public sealed class GalleryTests : IDisposable
     public void Levels_one_to_three_are_won_from_a_first_start_in_the_window_and_each_screen_is_kept() =>
         PlayInTheWindow("road", "road-victory-1", "road-victory-2", "road-victory-3", "road-card-reveal");
 
-    [Fact(Skip = "waits for the briefing fix: the rescue level stands still behind a briefing that draws nowhere")]
+    [Fact]
     public void A_rescue_level_is_won_in_the_window_from_its_briefing_to_its_result() =>
         PlayInTheWindow("rescue", "rescue-briefing", "rescue-result");
 
@@ -79,13 +79,14 @@ public sealed class GalleryTests : IDisposable
         book.Plan("second", "The second screen");
         book.Plan("third", "The third screen");
         book.MarkTaken("first", "shown: UiMainPanel");
-        book.MarkMissing("second", "no control showing \"START\" could be pressed");
+        book.MarkMissing("second", "no control showing \"START\" could be pressed", "part-step-01-failed.png");
 
         IndexPage.Write(dir);
         var index = File.ReadAllText(Path.Combine(dir, "index.html"));
 
         Assert.Contains("<img src=\"part-first.png\"", index);
         Assert.Contains("no control showing &quot;START&quot; could be pressed", index);
+        Assert.Contains("<img src=\"part-step-01-failed.png\" alt=\"where it got stuck\">", index);
         Assert.Contains("the run ended before this screen (see logs/part.log)", index);
         Assert.DoesNotContain("src=\"part-second.png\"", index);
         Assert.Contains("1 of 3 screens taken", index);

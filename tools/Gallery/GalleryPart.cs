@@ -90,7 +90,7 @@ public sealed class GalleryPart
             {
                 string reason = FirstLine(e.Message);
                 log.WriteLine($"gallery: {name} missing: {e}");
-                book.MarkMissing(name, reason);
+                book.MarkMissing(name, reason, FailedPicture(player, e));
                 if (recover is not null && Recovered(player, recover, log)) continue;
                 for (int j = i + 1; j < Screens.Count; j++)
                     book.MarkMissing(Screens[j].Name, $"not reached: {name} before it failed ({reason})");
@@ -106,6 +106,15 @@ public sealed class GalleryPart
         player.Snapshot(name);
         book.MarkTaken(name, "shown: " + string.Join(", ", ScreenReport.ShownPanels(player.Runtime)));
         log.WriteLine($"gallery: {name} taken");
+    }
+
+    /// <summary>The file of the picture the scripted player kept when its step got stuck, or "".</summary>
+    static string FailedPicture(Player player, Exception e)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(e.Message, @"^snapshot: (\S+)$", System.Text.RegularExpressions.RegexOptions.Multiline);
+        if (!match.Success || player.Host is not WindowPlayerHost window) return "";
+        var file = window.FileOf(match.Groups[1].Value);
+        return File.Exists(file) ? Path.GetFileName(file) : "";
     }
 
     static bool Recovered(Player player, Action<Player> recover, TextWriter log)

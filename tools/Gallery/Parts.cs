@@ -163,13 +163,22 @@ public static class Parts
             .Screen("hero-battle", "Hero mode: battle with its HUD", p =>
             {
                 p.WaitUntil("the hero battle runs", p.InBattle, 60);
-                p.Wait(1.5f);
+                float until = p.Runtime.Clock.UnscaledTime + 5f;
+                p.Battle("5 s of the hero run", () => p.Runtime.Clock.UnscaledTime >= until);
             })
             .Screen("hero-skill-offer", "Hero mode: the skill offer", p =>
             {
-                p.ClosePopups();
-                p.FightUntil("a skill is offered", () => p.Sees("CHOOSE A SKILL"));
+                p.Battle("a skill is offered", () => p.Sees("CHOOSE A SKILL"));
                 p.Wait(1f);
+            })
+            .Screen("hero-quit-dialog", "Hero mode: the quit dialog", p =>
+            {
+                p.Press("Button1", within: "SkillOffer");
+                p.WaitUntil("the offer closes and the run goes on", () => !p.Sees("CHOOSE A SKILL") && p.Runtime.Clock.TimeScale > 0f);
+                p.Press("II");
+                p.Press("MAIN MENU");
+                p.WaitUntil("the quit dialog asks", () => p.Sees("LEAVE THE RUN?"));
+                p.Wait(0.5f);
             });
     }
 

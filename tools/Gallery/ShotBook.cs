@@ -10,7 +10,8 @@ namespace Gallery;
 public sealed class ShotBook
 {
     /// <summary>One screen of the gallery.</summary>
-    public sealed record Entry(string Part, string Name, string Caption, string State, string Detail);
+    /// <param name="Failed">For a missing screen, the picture of the step that got stuck on the way (a file name), or "".</param>
+    public sealed record Entry(string Part, string Name, string Caption, string State, string Detail, string Failed = "");
 
     public const string Waiting = "waiting";
     public const string Taken = "taken";
@@ -39,13 +40,13 @@ public sealed class ShotBook
 
     public void MarkTaken(string name, string detail = "") => Set(name, Taken, detail);
 
-    public void MarkMissing(string name, string reason) => Set(name, Missing, reason);
+    public void MarkMissing(string name, string reason, string failedPicture = "") => Set(name, Missing, reason, failedPicture);
 
-    void Set(string name, string state, string detail)
+    void Set(string name, string state, string detail, string failed = "")
     {
         int i = entries.FindIndex(e => e.Name == name);
         if (i < 0) throw new ArgumentException($"No screen named {name} was planned.", nameof(name));
-        var entry = entries[i] with { State = state, Detail = detail };
+        var entry = entries[i] with { State = state, Detail = detail, Failed = failed };
         entries.RemoveAt(i);
         // Taken screens keep the order they were taken in (one seen on the way lands where it showed), ahead of the rest.
         int at = state == Taken ? entries.FindLastIndex(e => e.State == Taken) + 1 : i;
@@ -57,7 +58,7 @@ public sealed class ShotBook
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var sb = new StringBuilder();
-        foreach (var e in entries) sb.Append(string.Join('\t', e.Part, e.Name, Clean(e.Caption), e.State, Clean(e.Detail))).Append('\n');
+        foreach (var e in entries) sb.Append(string.Join('\t', e.Part, e.Name, Clean(e.Caption), e.State, Clean(e.Detail), e.Failed)).Append('\n');
         File.WriteAllText(file, sb.ToString());
     }
 
@@ -73,7 +74,7 @@ public sealed class ShotBook
             foreach (var line in File.ReadAllLines(path))
             {
                 var f = line.Split('\t');
-                if (f.Length == 5) all.Add(new Entry(f[0], f[1], f[2], f[3], f[4]));
+                if (f.Length >= 5) all.Add(new Entry(f[0], f[1], f[2], f[3], f[4], f.Length > 5 ? f[5] : ""));
             }
         return all;
     }
