@@ -279,7 +279,7 @@ public sealed class DesktopHost
         int covering = uiRenderer.CoveringItem(ui, width, height);
         bool hidden = covering >= 0;
         var plan = cache.Plan(world, hidden, ui, covering, width, height, fonts, out var dirty);
-        if (plan == FramePlan.Direct)
+        if (plan == FramePlan.Direct || !cache.EnsureTarget())
         {
             DrawDirect(frame, renderer3D, uiRenderer, width, height, covering);
             return;

@@ -63,15 +63,27 @@ public sealed class FrameCache : IDisposable
         return FramePlan.Part;
     }
 
-    /// <summary>Starts drawing into the kept texture; with a rectangle, only inside it.</summary>
+    /// <summary>
+    /// Makes the kept texture the window's size; false (and the next frame is planned whole again) when the driver
+    /// gave none, so the caller draws straight to the window.
+    /// </summary>
+    public bool EnsureTarget()
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return true;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = width > 0 && height > 0 ? Raylib.LoadRenderTexture(width, height) : default;
+        if (target.Id == 0)
+        {
+            valid = false;
+            return false;
+        }
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        return true;
+    }
+
+    /// <summary>Starts drawing into the kept texture (see <see cref="EnsureTarget"/>); with a rectangle, only inside it.</summary>
     public void BeginRedraw(UiRect? part)
     {
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-        }
         Raylib.BeginTextureMode(target);
         if (part is { } r)
         {

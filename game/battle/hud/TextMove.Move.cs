@@ -32,20 +32,7 @@ public partial class TextMove
         label.Transform.LocalScale = Vector3.Zero;
         if (isGold)
         {
-            if (_Gold is not null) _Gold.Alpha = 1f;
-            label.Text = "+" + damage.ToString("f0", CultureInfo.InvariantCulture);
-            label.Color = GoldColour;
-            Transform.LocalPosition = ScreeToUiPos2(Screen);
-            label.Transform.ScaleTo(1f, 1.5f).OnComplete(() =>
-            {
-                label.FadeTo(0f, 0.1f).OnComplete(Free);
-                if (_Gold is not null) _Gold.FadeTo(0f, 0.1f);
-            });
-            Tween.To(() => Screen.Y, y =>
-            {
-                Screen.Y = y;
-                Transform.LocalPosition = ScreeToUiPos2(Screen);
-            }, Screen.Y + 1f, 1f);
+            MoveGold(label, damage);
             return;
         }
         Screen.X += Rng.Range(-1.1f, 1.1f);
@@ -60,6 +47,26 @@ public partial class TextMove
         damageFrom = _start_pos;
         damageScale = endScale;
         damageAge = 0f;
+    }
+
+    // Apart from Move: a closure over the label is made on entering the scope that declares it, so keeping the gold
+    // callbacks here spares every damage number that allocation.
+    void MoveGold(Label label, float amount)
+    {
+        if (_Gold is not null) _Gold.Alpha = 1f;
+        label.Text = "+" + amount.ToString("f0", CultureInfo.InvariantCulture);
+        label.Color = GoldColour;
+        Transform.LocalPosition = ScreeToUiPos2(Screen);
+        label.Transform.ScaleTo(1f, 1.5f).OnComplete(() =>
+        {
+            label.FadeTo(0f, 0.1f).OnComplete(Free);
+            if (_Gold is not null) _Gold.FadeTo(0f, 0.1f);
+        });
+        Tween.To(() => Screen.Y, y =>
+        {
+            Screen.Y = y;
+            Transform.LocalPosition = ScreeToUiPos2(Screen);
+        }, Screen.Y + 1f, 1f);
     }
 
     const float DamageGrow = 0.8f, DamageFadeIn = 0.1f, DamageFadeOut = 1.4f, DamageDrift = 0.7f;
