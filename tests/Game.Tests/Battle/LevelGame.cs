@@ -18,11 +18,7 @@ public sealed class LevelGame : IDisposable
     public LevelGame()
     {
         Booted = new BootedGame();
-        Ads = AdMediation.UseScripted();
-        Booted.Boot();
-        Assert.True(Booted.RunToMainMenu(), "no main menu:\n" + LogText);
-        Ads.SetVideoAvailable(true);
-        Ads.CompleteInterstitialLoad();
+        Ads = Booted.BootToMenuWithAds();
     }
 
     public BootedGame Booted { get; }
@@ -33,7 +29,7 @@ public sealed class LevelGame : IDisposable
     public string Active => Host.Runtime.Scenes.ActiveScene.Name;
     public PlayerMove Body => PlayerMove.playerMove ?? throw new InvalidOperationException("No player body.");
 
-    public string LogText => string.Join("\n", Host.Runtime.LogState.Entries.TakeLast(40).Select(e => e.Message));
+    public string LogText => Booted.LogTail();
 
     /// <summary>Chooses the newest level <paramref name="index"/> as the hub does and starts it: the loading screen comes up.</summary>
     public void StartLevel(int index, GameType type = GameType.Start)

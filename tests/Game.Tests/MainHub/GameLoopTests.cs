@@ -14,11 +14,7 @@ public class GameLoopTests
     {
         using var booted = new BootedGame();
         Assert.True(Engine.Scenes.SceneManager.HasScene(Constant.LoadSceneName), "the loading screen's scene is in the content");
-        var ads = AdMediation.UseScripted();
-        booted.Boot();
-        Assert.True(booted.RunToMainMenu());
-        ads.SetVideoAvailable(true);
-        ads.CompleteInterstitialLoad();
+        var ads = booted.BootToMenuWithAds();
         var host = booted.Host;
         host.RunFrames(3);
         string Scene() => host.Runtime.Scenes.ActiveScene.Name;

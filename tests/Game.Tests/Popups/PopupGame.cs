@@ -30,10 +30,7 @@ public sealed class PopupGame : IDisposable
     public PopupGame()
     {
         Booted = new BootedGame();
-        Ads = AdMediation.UseScripted();
-        Booted.Boot();
-        Assert.True(Booted.RunToMainMenu());
-        Ads.SetVideoAvailable(true);
+        Ads = Booted.BootToMenuWithAds(interstitial: false);
         Network(true);
         Host.RunFrame();
     }

@@ -23,11 +23,7 @@ public sealed class BalanceGame : IDisposable
     public BalanceGame()
     {
         Booted = new BootedGame();
-        Ads = AdMediation.UseScripted();
-        Booted.Boot();
-        Assert.True(Booted.RunToMainMenu());
-        Ads.SetVideoAvailable(true);
-        Ads.CompleteInterstitialLoad();
+        Ads = Booted.BootToMenuWithAds();
     }
 
     public BootedGame Booted { get; }
