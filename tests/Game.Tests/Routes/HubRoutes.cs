@@ -59,7 +59,11 @@ public class HubRoutes(ITestOutputHelper output)
         Close(p, "UIParShopPanel");
 
         Open(p, "PROFILE", "UiPlayerDataPanel");
-        Close(p, "UiPlayerDataPanel");
+        p.Step("press the last avatar of the grid");
+        p.PressControl(p.Controls().Last(c => c.Reachable && UiScreen.PathOf(c.Object).Contains("/Grid/")));
+        p.Press("SAVE", within: "UiPlayerDataPanel");
+        p.WaitUntil("saving the profile opens the board", () => p.Popups().Contains("RankPanel") && !p.Popups().Contains("UiPlayerDataPanel"));
+        Close(p, "RankPanel");
 
         Open(p, "EDIT", "RankPanel");
         Close(p, "RankPanel");
