@@ -115,6 +115,22 @@ public sealed partial class Player
         return seen;
     }
 
+    /// <summary>
+    /// What the shown object named <paramref name="name"/> (inside <paramref name="within"/> when given) reads, the
+    /// texts of controls inside it left out; "" when none is shown.
+    /// </summary>
+    public string TextOf(string name, string? within = null)
+    {
+        Runtime.Install(Runtime);
+        string text = "";
+        Runtime.Scenes.ForEachObject(false, obj =>
+        {
+            if (text.Length == 0 && obj.Name == name && UiScreen.IsShown(obj) && (within is null || IsUnder(obj, within)))
+                text = UiScreen.TextOf(obj);
+        });
+        return text;
+    }
+
     static bool IsUnder(SceneObject obj, string ancestor)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
@@ -167,6 +183,30 @@ public sealed partial class Player
         Step($"press \"{what}\"" + (within is null ? "" : $" in {within}") + " and see it take effect");
         PressControl(control);
         WaitUntil($"pressing \"{what}\" changes what the screen shows", () => Seen() != before);
+    }
+
+    /// <summary>
+    /// Taps the middle of the shown picture named <paramref name="name"/> (inside <paramref name="within"/> when given),
+    /// as a player taps what they see where an invisible control takes the tap over it; fails when the tap reaches no
+    /// control. Returns the control it reached.
+    /// </summary>
+    public SceneObject TapPicture(string name, string? within = null)
+    {
+        Step($"tap the picture {name}" + (within is null ? "" : $" in {within}"));
+        SceneObject? picture = null;
+        bool Seen()
+        {
+            picture = null;
+            Runtime.Scenes.ForEachObject(false, obj =>
+            {
+                if (picture is null && obj.Name == name && obj.Transform is RectTransform && UiScreen.IsShown(obj)
+                    && (within is null || IsUnder(obj, within))) picture = obj;
+            });
+            return picture is not null;
+        }
+        if (!RunUntil(Seen, StepSeconds)) throw Fail($"no picture {name} is shown" + (within is null ? "" : $" in {within}"));
+        var at = RectUtility.ScreenCenter((RectTransform)picture!.Transform);
+        return PressAt(at) ?? throw Fail($"the tap on {UiScreen.PathOf(picture)} at ({at.X:0},{at.Y:0}) reached no control");
     }
 
     /// <summary>Presses <paramref name="what"/> when it can be pressed now; false (and nothing pressed) otherwise.</summary>

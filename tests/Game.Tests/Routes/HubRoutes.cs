@@ -22,17 +22,6 @@ public class HubRoutes(ITestOutputHelper output)
         p.WaitUntil("the hub takes presses again", () => p.CanPress("START"), seconds: 5f);
     }
 
-    /// <summary>What a shown row of a page reads, its own buttons left out.</summary>
-    static string RowText(Player p, string row)
-    {
-        string text = "";
-        p.Runtime.Scenes.ForEachObject(false, obj =>
-        {
-            if (obj.Name == row && UiScreen.IsShown(obj)) text = UiScreen.TextOf(obj);
-        });
-        return text;
-    }
-
     [Fact]
     public void Every_side_button_and_tab_opens_does_its_job_once_and_closes()
     {
@@ -114,9 +103,9 @@ public class HubRoutes(ITestOutputHelper output)
 
         p.Press("SETTINGS");
         // One step of the slider is a tenth of its 0..20 scale.
-        Assert.Contains("10", RowText(p, "Sensitivity"));
+        Assert.Contains("10", p.TextOf("Sensitivity"));
         p.Press("+", within: "Sensitivity");
-        p.WaitUntil("the sensitivity row shows 12", () => RowText(p, "Sensitivity").Contains("12"), seconds: 5f);
+        p.WaitUntil("the sensitivity row shows 12", () => p.TextOf("Sensitivity").Contains("12"), seconds: 5f);
         p.Press("GAME");
         Assert.True(p.CanPress("START"));
     }
