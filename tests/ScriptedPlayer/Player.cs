@@ -119,16 +119,19 @@ public sealed partial class Player
     /// What the shown object named <paramref name="name"/> (inside <paramref name="within"/> when given) reads, the
     /// texts of controls inside it left out; "" when none is shown.
     /// </summary>
-    public string TextOf(string name, string? within = null)
+    public string TextOf(string name, string? within = null) => FindShown(name, within) is { } obj ? UiScreen.TextOf(obj) : "";
+
+    /// <summary>The first shown UI object named <paramref name="name"/> (inside <paramref name="within"/> when given), or null.</summary>
+    public SceneObject? FindShown(string name, string? within = null)
     {
         Runtime.Install(Runtime);
-        string text = "";
+        SceneObject? found = null;
         Runtime.Scenes.ForEachObject(false, obj =>
         {
-            if (text.Length == 0 && obj.Name == name && UiScreen.IsShown(obj) && (within is null || IsUnder(obj, within)))
-                text = UiScreen.TextOf(obj);
+            if (found is null && obj.Name == name && obj.Transform is RectTransform && UiScreen.IsShown(obj)
+                && (within is null || IsUnder(obj, within))) found = obj;
         });
-        return text;
+        return found;
     }
 
     static bool IsUnder(SceneObject obj, string ancestor)
@@ -194,17 +197,7 @@ public sealed partial class Player
     {
         Step($"tap the picture {name}" + (within is null ? "" : $" in {within}"));
         SceneObject? picture = null;
-        bool Seen()
-        {
-            picture = null;
-            Runtime.Scenes.ForEachObject(false, obj =>
-            {
-                if (picture is null && obj.Name == name && obj.Transform is RectTransform && UiScreen.IsShown(obj)
-                    && (within is null || IsUnder(obj, within))) picture = obj;
-            });
-            return picture is not null;
-        }
-        if (!RunUntil(Seen, StepSeconds)) throw Fail($"no picture {name} is shown" + (within is null ? "" : $" in {within}"));
+        if (!RunUntil(() => (picture = FindShown(name, within)) is not null, StepSeconds)) throw Fail($"no picture {name} is shown" + (within is null ? "" : $" in {within}"));
         var at = RectUtility.ScreenCenter((RectTransform)picture!.Transform);
         return PressAt(at) ?? throw Fail($"the tap on {UiScreen.PathOf(picture)} at ({at.X:0},{at.Y:0}) reached no control");
     }
