@@ -52,6 +52,22 @@ public sealed class GameTestHost : IDisposable
 
     public void UseTables(GameDB db) => Data.Fill(db);
 
+    /// <summary>Adds empty scenes holding only the root tagged "Canvas" that panels open under, and loads the first.</summary>
+    public void LoadCanvasScene(params string[] names)
+    {
+        var scenes = new Engine.Scenes.CodeSceneSource();
+        foreach (var name in names) scenes.Add(name, MakeCanvas);
+        Host.Runtime.Scenes.AddSource(scenes);
+        Host.LoadScene(names[0]);
+    }
+
+    static void MakeCanvas(Engine.Scenes.SceneBuilder b)
+    {
+        var canvas = b.CreateObject("Canvas", rect: true);
+        canvas.Tag = "Canvas";
+        canvas.AddComponent<Engine.UI.Canvas>();
+    }
+
     bool disposed;
 
     public void Dispose()

@@ -2,19 +2,21 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using ScriptedPlayer;
 
 namespace Game.Tests;
 
 /// <summary>
-/// Presses as a player does: at the centre of a shown control, and only when the UI hit test at that point reaches
-/// the control (a mask, a panel or another overlay on top makes it unpressable). The finger is held for a few frames.
+/// Presses a control named by its path as the scripted player does: only where it is shown and the UI hit test
+/// reaches it (a mask, a panel or another overlay on top makes it unpressable), with the finger held until the game
+/// has seen the press. For tests that check a panel's rule through the screen; routes find controls by what they show.
 /// </summary>
 public static class PlayerPress
 {
-    /// <summary>Whether a press at the centre of the active object at <paramref name="path"/> would reach it.</summary>
+    /// <summary>Whether a press on the active object at <paramref name="path"/> would reach it.</summary>
     public static bool CanPress(HeadlessHost host, string path) => PointOf(host, Find(host, path)) is not null;
 
-    /// <summary>Whether a press at the centre of <paramref name="obj"/> would reach it.</summary>
+    /// <summary>Whether a press on <paramref name="obj"/> would reach it.</summary>
     public static bool CanPress(HeadlessHost host, SceneObject obj) => PointOf(host, obj) is not null;
 
     /// <summary>Presses the control at <paramref name="path"/>; fails the test when the player could not press it.</summary>
@@ -25,15 +27,10 @@ public static class PlayerPress
     {
         var at = PointOf(host, obj);
         Assert.True(at is not null, $"the player can press {name ?? obj?.Name} (it is {Describe(host, obj)})");
-        host.Pointer.Click(at!.Value, holdFrames: 3);
-        host.RunFrames(2);
-    }
-
-    /// <summary>Presses the screen point <paramref name="at"/> as a tap held for a few frames.</summary>
-    public static void Tap(HeadlessHost host, Vector2 at)
-    {
-        host.Pointer.Click(at, holdFrames: 3);
-        host.RunFrames(2);
+        // The target is taken before the press: the press may hide the control or rebuild the list it sits in.
+        var target = UiScreen.PressTargetOf(obj!);
+        var reached = new Player(new HeadlessPlayerHost(host)).PressAt(at!.Value);
+        Assert.True(reached == target, $"the press on {name ?? obj!.Name} reached {(reached is null ? "nothing" : UiScreen.PathOf(reached))}");
     }
 
     static SceneObject? Find(HeadlessHost host, string path)
@@ -45,17 +42,15 @@ public static class PlayerPress
     static Vector2? PointOf(HeadlessHost host, SceneObject? obj)
     {
         Runtime.Install(host.Runtime);
-        if (obj is not { ActiveInHierarchy: true } || obj.Transform is not RectTransform rect) return null;
-        var at = host.ScreenPointOf(rect);
-        if (!host.Runtime.GetSystem<UiSystem>().Raycast(at, out var hit)) return null;
-        var wanted = UiEventSystem.FindHandler<IPointerClickHandler>(obj) ?? obj;
-        var reached = UiEventSystem.FindHandler<IPointerClickHandler>(hit.Object) ?? hit.Object;
-        return reached == wanted ? at : null;
+        if (obj is not { ActiveInHierarchy: true } || obj.Transform is not RectTransform rect || !UiScreen.IsShown(obj)) return null;
+        host.Runtime.GetSystem<UiSystem>().UpdateLayout();
+        return UiScreen.ReachablePoint(host.Runtime, rect, UiScreen.PressTargetOf(obj));
     }
 
     static string Describe(HeadlessHost host, SceneObject? obj)
     {
         if (obj is null || !obj.ActiveInHierarchy || obj.Transform is not RectTransform rect) return "not shown";
-        return host.Runtime.GetSystem<UiSystem>().Raycast(host.ScreenPointOf(rect), out var hit) ? "covered by " + hit.Object.Name : "not hit";
+        if (!UiScreen.IsShown(obj)) return "faded out";
+        return UiScreen.HitAt(host.Runtime, RectUtility.ScreenCenter(rect)) is { } hit ? "covered by " + UiScreen.PathOf(hit) : "not hit";
     }
 }

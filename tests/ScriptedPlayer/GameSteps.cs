@@ -173,10 +173,7 @@ public static class GameSteps
     /// <summary>From the hub: puts pop-ups away, follows the guide, presses START and waits until the battle runs.</summary>
     public static void StartBattle(this Player p)
     {
-        p.WaitUntil("the hub is shown", p.InHub);
-        p.ClosePopups();
-        p.FollowGuide();
-        p.ClosePopups();
+        p.SettleInHub();
         p.Press("START");
         p.WaitUntil("the battle runs", p.InBattle);
     }
@@ -265,6 +262,12 @@ public static class GameSteps
             p.WinBattle();
             p.Claim();
         }
+        p.SettleInHub();
+    }
+
+    /// <summary>Waits for the hub, then puts its pop-ups away and follows its guide up to START.</summary>
+    public static void SettleInHub(this Player p)
+    {
         p.WaitUntil("the hub is shown", p.InHub);
         p.ClosePopups();
         p.FollowGuide();

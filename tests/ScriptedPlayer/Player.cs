@@ -96,19 +96,7 @@ public sealed partial class Player
     }
 
     /// <summary>The reachable control that shows <paramref name="what"/> best, or null.</summary>
-    public Control? Find(string what, string? within = null)
-    {
-        Control? best = null;
-        int bestRank = int.MaxValue;
-        foreach (var c in Controls())
-        {
-            if (!c.Reachable) continue;
-            if (within is not null && !IsUnder(c.Object, within)) continue;
-            int rank = Rank(c, what);
-            if (rank < bestRank) (best, bestRank) = (c, rank);
-        }
-        return best;
-    }
+    public Control? Find(string what, string? within = null) => FindOther(what, within, null);
 
     /// <summary>Whether a control showing <paramref name="what"/> can be pressed now.</summary>
     public bool CanPress(string what, string? within = null) => Find(what, within) is not null;
@@ -125,6 +113,25 @@ public sealed partial class Player
             if (UiScreen.Normalise(label.PlainText).Contains(text, StringComparison.OrdinalIgnoreCase)) seen = true;
         });
         return seen;
+    }
+
+    /// <summary>
+    /// What the shown object named <paramref name="name"/> (inside <paramref name="within"/> when given) reads, the
+    /// texts of controls inside it left out; "" when none is shown.
+    /// </summary>
+    public string TextOf(string name, string? within = null) => FindShown(name, within) is { } obj ? UiScreen.TextOf(obj) : "";
+
+    /// <summary>The first shown UI object named <paramref name="name"/> (inside <paramref name="within"/> when given), or null.</summary>
+    public SceneObject? FindShown(string name, string? within = null)
+    {
+        Runtime.Install(Runtime);
+        SceneObject? found = null;
+        Runtime.Scenes.ForEachObject(false, obj =>
+        {
+            if (found is null && obj.Name == name && obj.Transform is RectTransform && UiScreen.IsShown(obj)
+                && (within is null || IsUnder(obj, within))) found = obj;
+        });
+        return found;
     }
 
     static bool IsUnder(SceneObject obj, string ancestor)
@@ -154,10 +161,16 @@ public sealed partial class Player
     public void Press(string what, string? within = null)
     {
         Step($"press \"{what}\"" + (within is null ? "" : $" in {within}"));
+        PressControl(WaitForControl(what, within));
+    }
+
+    /// <summary>Waits (up to <see cref="StepSeconds"/>) until a control showing <paramref name="what"/> can be pressed.</summary>
+    Control WaitForControl(string what, string? within)
+    {
         Control? control = null;
         if (!RunUntil(() => (control = Find(what, within)) is not null, StepSeconds))
             throw Fail($"no control showing \"{what}\" could be pressed" + (within is null ? "" : $" in {within}"));
-        PressControl(control!);
+        return control!;
     }
 
     /// <summary>
@@ -168,13 +181,25 @@ public sealed partial class Player
     {
         string Seen() => string.Join("\n", Controls().Where(c => UiScreen.IsShown(c.Object) && (within is null || IsUnder(c.Object, within)))
             .Select(c => $"{UiScreen.PathOf(c.Object)} {c.Text} {c.Sprite} {c.Reachable}")) + "\n" + string.Join(",", ScreenReport.ShownPanels(Runtime));
-        Control? control = null;
-        if (!RunUntil(() => (control = Find(what, within)) is not null, StepSeconds))
-            throw Fail($"no control showing \"{what}\" could be pressed" + (within is null ? "" : $" in {within}"));
+        var control = WaitForControl(what, within);
         var before = Seen();
         Step($"press \"{what}\"" + (within is null ? "" : $" in {within}") + " and see it take effect");
-        PressControl(control!);
+        PressControl(control);
         WaitUntil($"pressing \"{what}\" changes what the screen shows", () => Seen() != before);
+    }
+
+    /// <summary>
+    /// Taps the middle of the shown picture named <paramref name="name"/> (inside <paramref name="within"/> when given),
+    /// as a player taps what they see where an invisible control takes the tap over it; fails when the tap reaches no
+    /// control. Returns the control it reached.
+    /// </summary>
+    public SceneObject TapPicture(string name, string? within = null)
+    {
+        Step($"tap the picture {name}" + (within is null ? "" : $" in {within}"));
+        SceneObject? picture = null;
+        if (!RunUntil(() => (picture = FindShown(name, within)) is not null, StepSeconds)) throw Fail($"no picture {name} is shown" + (within is null ? "" : $" in {within}"));
+        var at = RectUtility.ScreenCenter((RectTransform)picture!.Transform);
+        return PressAt(at) ?? throw Fail($"the tap on {UiScreen.PathOf(picture)} at ({at.X:0},{at.Y:0}) reached no control");
     }
 
     /// <summary>Presses <paramref name="what"/> when it can be pressed now; false (and nothing pressed) otherwise.</summary>
@@ -289,13 +314,25 @@ public sealed partial class Player
     public void Drag(Vector2 from, Vector2 to, int frames = 12)
     {
         Step($"drag ({from.X:0},{from.Y:0}) -> ({to.X:0},{to.Y:0})");
+        DragBetween(from, to, frames, held: false);
+    }
+
+    /// <summary>
+    /// Puts the finger down at <paramref name="from"/>, moves it to <paramref name="to"/> over <paramref name="frames"/>
+    /// frames and lifts it. <paramref name="held"/> adds a still frame after the press and before the release, for
+    /// controls that pick a drag up only once they are held.
+    /// </summary>
+    void DragBetween(Vector2 from, Vector2 to, int frames, bool held)
+    {
         Runtime.Input.PointerDown(from);
         Frame();
+        if (held) Frame();
         for (int i = 1; i <= frames; i++)
         {
             Runtime.Input.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
             Frame();
         }
+        if (held) Frame();
         Runtime.Input.PointerUp(to);
         Frame();
         Frame();
@@ -319,21 +356,11 @@ public sealed partial class Player
     {
         var start = SteadyPoint(from) ?? throw Fail($"{from} cannot be pressed");
         var end = SteadyPoint(to) ?? throw Fail($"{to} cannot be reached");
-        Runtime.Input.PointerDown(start);
-        Frame();
-        Frame();
-        for (int i = 1; i <= 12; i++)
-        {
-            Runtime.Input.PointerMove(Vector2.Lerp(start, end, i / 12f));
-            Frame();
-        }
-        Frame();
-        Runtime.Input.PointerUp(end);
-        Frame();
-        Frame();
+        DragBetween(start, end, 12, held: true);
     }
 
-    Control? FindOther(string what, string? within, SceneObject not)
+    /// <summary>The reachable control other than <paramref name="not"/> that shows <paramref name="what"/> best, or null.</summary>
+    Control? FindOther(string what, string? within, SceneObject? not)
     {
         Control? best = null;
         int bestRank = NoMatch;

@@ -35,6 +35,13 @@ public static class UiScreen
         return UiEventSystem.FindHandler<IPointerClickHandler>(hit.Object) ?? UiEventSystem.FindHandler<IPointerDownHandler>(hit.Object);
     }
 
+    /// <summary>
+    /// The control a press on <paramref name="obj"/> goes to: the object itself or the nearest one above it that takes
+    /// clicks or presses (a button's label or image is pressed as the button); the object itself when none does.
+    /// </summary>
+    public static SceneObject PressTargetOf(SceneObject obj) =>
+        UiEventSystem.FindHandler<IPointerClickHandler>(obj) ?? UiEventSystem.FindHandler<IPointerDownHandler>(obj) ?? obj;
+
     /// <summary>The topmost raycast target at <paramref name="point"/>, or null.</summary>
     public static SceneObject? HitAt(Runtime runtime, Vector2 point) =>
         runtime.GetSystem<UiSystem>().Raycast(point, out var hit) ? hit.Object : null;
@@ -84,10 +91,16 @@ public static class UiScreen
     /// A screen point inside <paramref name="rect"/> and on the screen where the hit test reaches the rectangle's own
     /// control: the centre when it does, else the first of a grid of points across it; null when none does.
     /// </summary>
-    public static Vector2? ReachablePoint(Runtime runtime, RectTransform rect)
+    public static Vector2? ReachablePoint(Runtime runtime, RectTransform rect) => ReachablePoint(runtime, rect, rect.SceneObject);
+
+    /// <summary>
+    /// A screen point inside <paramref name="rect"/> and on the screen where the hit test reaches
+    /// <paramref name="target"/> (the control that takes presses for the rectangle); null when none does.
+    /// </summary>
+    public static Vector2? ReachablePoint(Runtime runtime, RectTransform rect, SceneObject target)
     {
         foreach (var p in SamplePoints(rect))
-            if (Reaches(runtime, rect.SceneObject, p)) return p;
+            if (Reaches(runtime, target, p)) return p;
         return null;
     }
 

@@ -8,17 +8,7 @@ public partial class GameMananger
     /// </summary>
     public bool ShowRewardAdOnline(int placement)
     {
-        var player = AdManager.Instance?.AdPlayer;
-        if (player is null || !player.getVideo)
-        {
-            ShowTips(MyGame.GetStrLanguage(STR.Ad_Hit));
-            return false;
-        }
-        if (!ComputeNetwork())
-        {
-            ShowTips(MyGame.GetStrLanguage(STR.Tip_CheckNet));
-            return false;
-        }
+        if (!CanAskRewardAd()) return false;
         ShowRewardAd(placement);
         return true;
     }

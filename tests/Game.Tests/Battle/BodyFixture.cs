@@ -60,15 +60,7 @@ public sealed class BodyFixture : IDisposable
         {
             sceneDatas = { new SceneData { Scene = 4, SceneName = "BodyTest", Type = levelKind, GameType = GameNpcType.One } },
         });
-        var scenes = new CodeSceneSource();
-        scenes.Add("BodyTest", b =>
-        {
-            var canvas = b.CreateObject("Canvas", rect: true);
-            canvas.Tag = "Canvas";
-            canvas.AddComponent<Canvas>();
-        });
-        Game.Host.Runtime.Scenes.AddSource(scenes);
-        Game.Host.LoadScene("BodyTest");
+        Game.LoadCanvasScene("BodyTest");
 
         // Only the manager's fields are needed; its start-up belongs to the boot scene.
         Manager = Template.CreatePrototypeObject("GameMananger").AddComponent<GameMananger>();

@@ -13,27 +13,12 @@ namespace Game.Tests.Battle;
 /// The real game booted headless with scripted ads (a video ready, an interstitial loaded), from which a level is
 /// started the way the hub starts one: through the loading screen into the level's battle scene.
 /// </summary>
-public sealed class LevelGame : IDisposable
+public sealed class LevelGame : MenuGame
 {
-    public LevelGame()
-    {
-        Booted = new BootedGame();
-        Ads = AdMediation.UseScripted();
-        Booted.Boot();
-        Assert.True(Booted.RunToMainMenu(), "no main menu:\n" + LogText);
-        Ads.SetVideoAvailable(true);
-        Ads.CompleteInterstitialLoad();
-    }
-
-    public BootedGame Booted { get; }
-    public ScriptedAdMediation Ads { get; }
-    public Engine.Hosting.HeadlessHost Host => Booted.Host;
-    public GameMananger Manager => Booted.Manager;
-    public PlayerInfo Info => Booted.Info;
     public string Active => Host.Runtime.Scenes.ActiveScene.Name;
     public PlayerMove Body => PlayerMove.playerMove ?? throw new InvalidOperationException("No player body.");
 
-    public string LogText => string.Join("\n", Host.Runtime.LogState.Entries.TakeLast(40).Select(e => e.Message));
+    public string LogText => Booted.LogTail();
 
     /// <summary>Chooses the newest level <paramref name="index"/> as the hub does and starts it: the loading screen comes up.</summary>
     public void StartLevel(int index, GameType type = GameType.Start)
@@ -108,22 +93,12 @@ public sealed class LevelGame : IDisposable
         Assert.True(Host.RunUntil(() => body.hp <= 0f, 60 * 120), "the player never went down:\n" + LogText);
     }
 
-    /// <summary>The "/" path of an object from its root, for clicks.</summary>
-    public static string PathOf(SceneObject obj)
-    {
-        var path = obj.Name;
-        for (var t = obj.Transform.Parent; t is not null; t = t.Parent) path = t.SceneObject.Name + "/" + path;
-        return path;
-    }
-
     /// <summary>Clicks the object as a player would and runs two more frames.</summary>
     public bool Click(SceneObject? obj)
     {
         if (obj is null || !obj.ActiveInHierarchy) return false;
-        bool hit = Host.ClickObject(PathOf(obj));
+        bool hit = Host.ClickObject(ScriptedPlayer.UiScreen.PathOf(obj));
         Host.RunFrames(2);
         return hit;
     }
-
-    public void Dispose() => Booted.Dispose();
 }

@@ -62,7 +62,7 @@ public sealed class BootFlowTests : IDisposable
     [Theory]
     [InlineData(3, 1)]
     [InlineData(1, 1)]
-    public void A_level_opened_by_the_start_level_setting_is_named_on_its_result_screen(int level, int wave)
+    public void A_win_reported_on_a_level_opened_by_the_start_level_setting_names_it_on_the_result_screen(int level, int wave)
     {
         game.WriteSave(info => info.wave = wave);
         Engine.Platform.Settings.Set(Scene.StartLevelSetting, level);

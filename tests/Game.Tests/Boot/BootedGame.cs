@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Timing;
 
 namespace Game.Tests.Boot;
@@ -50,6 +51,23 @@ public sealed class BootedGame : IDisposable
         Host.LoadScene("Boot");
         Host.RunFrame();
     }
+
+    /// <summary>
+    /// Boots with the scripted ad service and runs to the main menu, then has a video ready and, when
+    /// <paramref name="interstitial"/>, an interstitial loaded.
+    /// </summary>
+    public ScriptedAdMediation BootToMenuWithAds(bool interstitial = true)
+    {
+        var ads = AdMediation.UseScripted();
+        Boot();
+        Assert.True(RunToMainMenu(), "no main menu:\n" + LogTail());
+        ads.SetVideoAvailable(true);
+        if (interstitial) ads.CompleteInterstitialLoad();
+        return ads;
+    }
+
+    /// <summary>The last log lines, for a failure message.</summary>
+    public string LogTail(int lines = 40) => string.Join("\n", Host.Runtime.LogState.Entries.TakeLast(lines).Select(e => e.Message));
 
     /// <summary>Runs frames until the main menu is the active scene; false when it did not come.</summary>
     public bool RunToMainMenu(int maxFrames = 400) =>

@@ -77,7 +77,7 @@ public sealed class LevelTemplateTests : IDisposable
     static readonly float[] aimHeights = { 1.2f, 1.65f };
 
     [Fact]
-    public void Every_enemy_of_every_level_can_be_shot_from_its_wave_point()
+    public void Every_enemy_of_every_level_is_in_a_line_of_fire_from_its_wave_point()
     {
         var waves = Bundle("waveprefab/waveprefab.ab");
         var players = Bundle("playerprefab/playerprefab.ab");

@@ -92,7 +92,7 @@ public sealed class CupTests : IDisposable
     [Theory]
     [InlineData(539, true)]
     [InlineData(540, false)]
-    public void A_click_pays_below_540_seconds_left_and_offers_the_refill_from_540(int left, bool pays)
+    public void A_cup_claim_pays_below_540_seconds_left_and_offers_the_refill_from_540(int left, bool pays)
     {
         OpenPage(16, In(left));
         int gold = Info.gold;

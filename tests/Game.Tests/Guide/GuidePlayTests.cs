@@ -7,7 +7,8 @@ using Game.Tests.MainHub;
 namespace Game.Tests.Guide;
 
 /// <summary>
-/// The guide in the real menu, played through the screen only: each step's control can be pressed, the press does the
+/// The guide in the real menu, opened from saves at the guide's waves and pressed through the screen only (the routes
+/// reach those waves by playing): each step's control can be pressed, the press does the
 /// control's job and moves the guide on, nothing else is left under a mask with no way out, and a finished step stays
 /// finished after a relaunch.
 /// </summary>

@@ -65,7 +65,7 @@ public sealed class HeroHudTests : IDisposable
     }
 
     [Fact]
-    public void Picking_a_skill_applies_it_and_lets_the_battle_go_on_and_later_clicks_are_ignored()
+    public void A_skill_pick_applies_it_lets_the_battle_go_on_and_a_second_pick_while_the_offer_closes_is_ignored()
     {
         fx.Game.Host.Runtime.Random = new Game.Tests.Battle.WaveScriptedRandom(1, 3, 1);
         var hud = fx.EnterHud(12);
@@ -165,7 +165,7 @@ public sealed class HeroHudTests : IDisposable
     }
 
     [Fact]
-    public void A_new_level_from_the_hub_starts_a_new_run_and_the_hero_chain_keeps_it()
+    public void An_unchained_hero_level_starts_a_new_run_and_a_chained_one_keeps_it()
     {
         fx.EnterHud(2);
         var first = SkillMananger.HeroData!;

@@ -19,15 +19,7 @@ public sealed class EquipmentBag : IDisposable
     public EquipmentBag(string items, int tutorialStep = 4)
     {
         Game.UseTables(EquipmentTables.Rows());
-        var scenes = new CodeSceneSource();
-        scenes.Add("Hub", b =>
-        {
-            var canvas = b.CreateObject("Canvas", rect: true);
-            canvas.Tag = "Canvas";
-            canvas.AddComponent<Canvas>();
-        });
-        Game.Host.Runtime.Scenes.AddSource(scenes);
-        Game.Host.LoadScene("Hub");
+        Game.LoadCanvasScene("Hub");
 
         Info = SaveManangr.Get().PlayerInfo;
         var empty = EquipmentTables.EmptyBag();

@@ -19,7 +19,7 @@ public class DeveloperConsoleTests
     }
 
     [Fact]
-    public void With_the_setting_on_a_player_slides_the_field_in_types_a_command_and_runs_it()
+    public void With_the_setting_on_the_console_slides_its_field_in_and_runs_a_typed_command()
     {
         using var game = MenuWithConsole(on: true);
         int gold = game.Info.gold;

@@ -10,15 +10,11 @@ public class GameLoopTests
     const string VideoClaim = "Canvas/UIBalancePanel/DoubleButton/btn_DoubleGet";
 
     [Fact]
-    public void A_won_level_pays_double_for_the_video_and_the_hub_opens_on_the_next_level_with_the_money_flight()
+    public void A_reported_win_claimed_through_the_video_pays_double_and_saves_the_next_level_for_the_hub_with_the_money_flight()
     {
         using var booted = new BootedGame();
         Assert.True(Engine.Scenes.SceneManager.HasScene(Constant.LoadSceneName), "the loading screen's scene is in the content");
-        var ads = AdMediation.UseScripted();
-        booted.Boot();
-        Assert.True(booted.RunToMainMenu());
-        ads.SetVideoAvailable(true);
-        ads.CompleteInterstitialLoad();
+        var ads = booted.BootToMenuWithAds();
         var host = booted.Host;
         host.RunFrames(3);
         string Scene() => host.Runtime.Scenes.ActiveScene.Name;

@@ -10,7 +10,7 @@ public class LevelStripTests
     static VirtualList List(HubGame game) => game.Object(Strip).GetComponent<VirtualList>()!;
 
     [Fact]
-    public void A_new_player_sees_five_tiles_with_level_1_centred_and_the_spacer_hidden()
+    public void A_fresh_save_shows_five_tiles_with_level_1_centred_and_the_spacer_hidden()
     {
         using var game = new HubGame();
         var list = List(game);

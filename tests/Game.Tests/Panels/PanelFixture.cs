@@ -36,11 +36,7 @@ public sealed class PanelFixture : IDisposable
 
     public PanelFixture()
     {
-        var scenes = new CodeSceneSource();
-        scenes.Add("Hub", MakeCanvas);
-        scenes.Add("Battle", MakeCanvas);
-        Game.Host.Runtime.Scenes.AddSource(scenes);
-        Game.Host.LoadScene("Hub");
+        Game.LoadCanvasScene("Hub", "Battle");
         AssetFixtures.MakeHolder(r => r.UIPanelObjs = new()
         {
             AssetFixtures.Panel<TestPanel>("UITaskPanel"),
@@ -53,13 +49,6 @@ public sealed class PanelFixture : IDisposable
         GameMananger._instance = Manager;
         Ui = UiMananger.Get();
         Ui.onStart();
-    }
-
-    static void MakeCanvas(SceneBuilder b)
-    {
-        var canvas = b.CreateObject("Canvas", rect: true);
-        canvas.Tag = "Canvas";
-        canvas.AddComponent<Canvas>();
     }
 
     /// <summary>A picture of <paramref name="size"/> at <paramref name="position"/> from the canvas centre.</summary>

@@ -46,13 +46,7 @@ public sealed class TransformExtensionsTests : IDisposable
         return t;
     }
 
-    static string? PathOf(Transform? t)
-    {
-        if (t is null) return null;
-        var names = new List<string>();
-        for (var x = t; x is not null; x = x.Parent) names.Insert(0, x.Name);
-        return string.Join("/", names);
-    }
+    static string? PathOf(Transform? t) => t is null ? null : ScriptedPlayer.UiScreen.PathOf(t.SceneObject);
 
     public static TheoryData<string, string?> Searches => new()
     {

@@ -25,24 +25,14 @@ public class RootsPanel : UiBasic, CardPanel.IAwardRoots
 /// The real game booted to the main menu with the scripted ad service (a video ready, the network on), where the
 /// pop-ups are opened through the panel manager by their kind, from their real templates.
 /// </summary>
-public sealed class PopupGame : IDisposable
+public sealed class PopupGame : MenuGame
 {
-    public PopupGame()
+    public PopupGame() : base(interstitial: false)
     {
-        Booted = new BootedGame();
-        Ads = AdMediation.UseScripted();
-        Booted.Boot();
-        Assert.True(Booted.RunToMainMenu());
-        Ads.SetVideoAvailable(true);
         Network(true);
         Host.RunFrame();
     }
 
-    public BootedGame Booted { get; }
-    public ScriptedAdMediation Ads { get; }
-    public Engine.Hosting.HeadlessHost Host => Booted.Host;
-    public GameMananger Manager => Booted.Manager;
-    public PlayerInfo Info => Booted.Info;
     public Engine.Timing.PinnedWallClock Clock => Booted.Game.Clock;
 
     public void Network(bool on) => Settings.Set(DeviceState.ReachabilitySetting, on ? "" : "NotReachable");
@@ -131,6 +121,4 @@ public sealed class PopupGame : IDisposable
     }
 
     public static string Str(STR id) => MyGame.GetStrLanguage(id);
-
-    public void Dispose() => Booted.Dispose();
 }

@@ -11,7 +11,7 @@ namespace Game.Tests.Rewards;
 /// The real game booted to the main menu with the scripted ad service, then sent to the result screen after a
 /// battle set up by the test.
 /// </summary>
-public sealed class BalanceGame : IDisposable
+public sealed class BalanceGame : MenuGame
 {
     public const string Panel = "Canvas/UIBalancePanel/";
     public const string PlainButton = Panel + "GetHomeButton/btn_Get";
@@ -20,21 +20,6 @@ public sealed class BalanceGame : IDisposable
     /// <summary>Seconds until both claims are on screen: the banner and board (0.6), the video claim, 1.5 s, the plain one.</summary>
     public const float BothClaimsShown = 2.4f;
 
-    public BalanceGame()
-    {
-        Booted = new BootedGame();
-        Ads = AdMediation.UseScripted();
-        Booted.Boot();
-        Assert.True(Booted.RunToMainMenu());
-        Ads.SetVideoAvailable(true);
-        Ads.CompleteInterstitialLoad();
-    }
-
-    public BootedGame Booted { get; }
-    public ScriptedAdMediation Ads { get; }
-    public Engine.Hosting.HeadlessHost Host => Booted.Host;
-    public GameMananger Manager => Booted.Manager;
-    public PlayerInfo Info => Booted.Info;
     public UIBalancePanel Screen => SceneObject.FindObjectOfType<UIBalancePanel>() ?? throw new InvalidOperationException("No result screen.");
     public string ActiveScene => Host.Runtime.Scenes.ActiveScene.Name;
 
@@ -67,6 +52,4 @@ public sealed class BalanceGame : IDisposable
         Host.RunFrames(2);
         return hit;
     }
-
-    public void Dispose() => Booted.Dispose();
 }

@@ -50,15 +50,7 @@ public sealed class CardFixture : IDisposable
     public CardFixture(params AwaredType[] rootless)
     {
         Game.UseTables(Resources.Load<GameDB>("AssetsBundle/Data")!);
-        var scenes = new CodeSceneSource();
-        scenes.Add("Hub", b =>
-        {
-            var canvas = b.CreateObject("Canvas", rect: true);
-            canvas.Tag = "Canvas";
-            canvas.AddComponent<Canvas>();
-        });
-        Game.Host.Runtime.Scenes.AddSource(scenes);
-        Game.Host.LoadScene("Hub");
+        Game.LoadCanvasScene("Hub");
         AssetFixtures.MakeHolder(r => r.UIPanelObjs = new() { Resources.Load<Template>("UI/CardShowPanel")! });
         Manager = Template.CreatePrototypeObject("GameMananger").AddComponent<GameMananger>();
         GameMananger._instance = Manager;

@@ -48,7 +48,11 @@ public class HubRoutes(ITestOutputHelper output)
         Close(p, "UIParShopPanel");
 
         Open(p, "PROFILE", "UiPlayerDataPanel");
-        Close(p, "UiPlayerDataPanel");
+        p.Step("press the last avatar of the grid");
+        p.PressControl(p.Controls().Last(c => c.Reachable && UiScreen.PathOf(c.Object).Contains("/Grid/")));
+        p.Press("SAVE", within: "UiPlayerDataPanel");
+        p.WaitUntil("saving the profile opens the board", () => p.Popups().Contains("RankPanel") && !p.Popups().Contains("UiPlayerDataPanel"));
+        Close(p, "RankPanel");
 
         Open(p, "EDIT", "RankPanel");
         Close(p, "RankPanel");
@@ -98,7 +102,10 @@ public class HubRoutes(ITestOutputHelper output)
         p.Press("GAME");
 
         p.Press("SETTINGS");
-        p.Wait(1f);
+        // One step of the slider is a tenth of its 0..20 scale.
+        Assert.Contains("10", p.TextOf("Sensitivity"));
+        p.Press("+", within: "Sensitivity");
+        p.WaitUntil("the sensitivity row shows 12", () => p.TextOf("Sensitivity").Contains("12"), seconds: 5f);
         p.Press("GAME");
         Assert.True(p.CanPress("START"));
     }

@@ -21,7 +21,7 @@ public class MainRoadRoutes(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_road_from_level_1_to_15_plays_every_kind_of_level_and_claims_each_result()
+    public void The_road_from_level_1_to_15_plays_every_kind_of_level_claims_each_result_and_taps_the_first_cup()
     {
         using var game = new RouteGame(output);
         var p = game.Player;
@@ -38,5 +38,15 @@ public class MainRoadRoutes(ITestOutputHelper output)
         }
         p.WaitUntilHubOffers(16);
         Assert.Equal(new SortedSet<string> { "defuse", "drone", "gold", "ordinary", "rescue" }, kinds);
+
+        // Past level 15 the first trophy cup is open, and a tap on it pays gold into the hub's counter.
+        p.SettleInHub();
+        p.Press("CUPS");
+        var gold = p.TextOf("Gold", within: "TopBar");
+        Assert.NotEqual("", gold);
+        // The cup's tap lands on a clear button laid over its picture.
+        Assert.Equal("BtnGet", p.TapPicture("Have", within: "Cup1").Name);
+        p.WaitUntil("the cup's gold reaches the counter", () => p.TextOf("Gold", within: "TopBar") != gold);
+        p.Press("GAME");
     }
 }

@@ -64,7 +64,7 @@ public sealed class LoadRepairTests : IDisposable
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]
-    public void A_player_past_wave_three_has_the_guide_closed(int wave, bool closed) =>
+    public void A_save_past_wave_three_loads_with_the_guide_closed(int wave, bool closed) =>
         Assert.Equal(closed, Loaded(i => i.wave = wave)._iscloseNov);
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class ProfileAndConsoleTests
     }
 
     [Fact]
-    public void Confirming_stores_the_cleaned_name_and_the_clicked_avatar_saves_and_uploads_both()
+    public void Confirming_stores_the_cleaned_name_and_the_chosen_avatar_saves_and_uploads_both()
     {
         using var game = Game();
         var panel = OpenProfile(game);

@@ -208,7 +208,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void Two_presses_within_the_guard_act_once()
+    public void Two_guarded_actions_within_the_guard_act_once()
     {
         var manager = game.Manager;
         int actions = 0;

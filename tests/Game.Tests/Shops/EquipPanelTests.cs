@@ -291,10 +291,5 @@ public sealed class EquipPanelTests : IDisposable
         Assert.Same(again.sprites, game.Manager.IconSprites);
     }
 
-    static string PathOf(Component c)
-    {
-        var names = new List<string>();
-        for (var t = c.Transform; t is not null; t = t.Parent) names.Insert(0, t.Name);
-        return string.Join('/', names);
-    }
+    static string PathOf(Component c) => ScriptedPlayer.UiScreen.PathOf(c.SceneObject);
 }

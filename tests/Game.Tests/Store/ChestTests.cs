@@ -131,7 +131,7 @@ public sealed class ChestTests : IDisposable
     }
 
     [Fact]
-    public void At_the_guides_chest_step_the_chest_it_points_at_is_ready_and_a_click_advances_the_guide_first()
+    public void At_the_guides_chest_step_the_chest_it_points_at_is_ready_and_its_claim_advances_the_guide_before_the_video()
     {
         g.Player.wave = 1;
         foreach (var nov in g.Player._novDatas) nov.IsNov = false;
