@@ -44,11 +44,18 @@ public class MainHubTests
         var panel = UiMananger._instance!.OpenUi(UIType.CardShowPanel);
         Assert.NotNull(panel);
         Assert.True(game.Manager.Get_IsStopGameActivity);
+        // The open panel is moved off the screen without closing it, so the press reaches START while the flag is set.
+        var rect = (Engine.UI.RectTransform)panel!.Transform;
+        var shown = rect.AnchoredPosition;
+        rect.AnchoredPosition = shown + new System.Numerics.Vector2(5000f, 0f);
+        game.Host.RunFrame();
+        Assert.Equal("SlierButton", game.Host.HitAt(HubGame.Start)?.Name);
         Assert.True(game.Click(HubGame.Start));
         Assert.Same(tally, game.Manager.headCount);
         Assert.Equal(default, game.Manager.startgametime);
 
-        panel!.Close();
+        rect.AnchoredPosition = shown;
+        panel.Close();
         Assert.True(game.Click(HubGame.Start));
         Assert.NotSame(tally, game.Manager.headCount);
         Assert.Equal(game.Booted.Now, game.Manager.startgametime);
