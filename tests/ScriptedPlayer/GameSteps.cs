@@ -8,7 +8,7 @@ namespace ScriptedPlayer;
 /// the result and its claims, the advertisement that pays a doubled claim. Each step reads only the screen and acts
 /// only through the <see cref="Player"/>'s presses and drags.
 /// </summary>
-public static class GameSteps
+public static partial class GameSteps
 {
     public const string Hub = "StartScene";
     public const string Result = "BalanceScene";
@@ -94,6 +94,7 @@ public static class GameSteps
                 continue;
             }
             var popups = p.Popups();
+            if (!popups.Contains(CardReveal)) TappedCards.GetOrCreateValue(p).Clear();
             if (popups.Count == 0)
             {
                 // An overlay of the hub's own (a guide board) can cover START without being a panel.
@@ -109,8 +110,7 @@ public static class GameSteps
                 p.Frames(2);
                 continue;
             }
-            if (!popups.Contains(CardReveal)) TappedCards.GetOrCreateValue(p).Clear();
-            else if (p.TurnCards()) continue;
+            if (popups.Contains(CardReveal) && p.TurnCards()) continue;
             Control? dismiss = null;
             string top = popups[^1];
             for (int i = popups.Count - 1; i >= 0 && dismiss is null; i--)
