@@ -46,7 +46,10 @@ public static partial class GameSteps
         return null;
     }
 
-    /// <summary>Spends the shown gold as a sensible player would: a better gun first, then the gun's UP, then talents; chests on the way.</summary>
+    /// <summary>
+    /// Spends the shown gold as a sensible player would: the ready chests, a better gun when one is affordable, the
+    /// gun's UP, then talents with half of what is left (the other half saved toward the next gun).
+    /// </summary>
     public static void SpendGold(this Player p)
     {
         p.WaitUntil("the hub is shown", p.InHub);
@@ -232,24 +235,28 @@ public static partial class GameSteps
     }
 
     /// <summary>
-    /// On the TALENTS page: buys the cheapest talent level the shown gold covers, again and again, then closes the
-    /// page; returns the levels bought.
+    /// On the TALENTS page: buys the cheapest talent level, again and again, while it costs no more than the part of
+    /// the shown gold the player is willing to spend (<paramref name="share"/>; the rest is saved toward the next
+    /// gun), then closes the page; returns the levels bought.
     /// </summary>
-    public static int UpgradeTalents(this Player p)
+    public static int UpgradeTalents(this Player p, double share = 0.5)
     {
         p.Press("TALENTS");
         p.WaitUntil("the talents show", () => p.CanPress("Close", within: "TalentPage"));
         int bought = 0;
+        double budget = p.ShownGold() * share;
         for (int i = 0; i < 100; i++)
         {
             double gold = p.ShownGold();
+            double left = budget;
             var cheapest = p.Controls()
-                .Where(c => c.Reachable && c.Name == "Btn_Up" && IsIn(c.Object, "TalentPage") && PriceOn(c) is { } v && v <= gold)
+                .Where(c => c.Reachable && c.Name == "Btn_Up" && IsIn(c.Object, "TalentPage") && PriceOn(c) is { } v && v <= left)
                 .MinBy(c => PriceOn(c));
             if (cheapest is null) break;
             p.Step($"upgrade the talent {cheapest.Object.Transform.Parent?.SceneObject.Name} for {PriceOn(cheapest)} of {gold} gold");
             p.PressControl(cheapest);
             p.WaitUntil("the shown gold goes down", () => p.ShownGold() < gold, seconds: 5f);
+            budget -= gold - p.ShownGold();
             bought++;
         }
         p.Press("Close", within: "TalentPage");

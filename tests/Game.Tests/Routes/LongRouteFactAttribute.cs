@@ -1,7 +1,7 @@
 namespace Game.Tests.Routes;
 
 /// <summary>
-/// A route too long for every run of the suite: skipped unless the environment variable LONG_ROUTES is 1
+/// A route kept out of the suite's every run: skipped unless the environment variable LONG_ROUTES is 1
 /// (<c>LONG_ROUTES=1 dotnet test tests/Game.Tests --filter Category=LongRoute</c>).
 /// </summary>
 public sealed class LongRouteFactAttribute : FactAttribute

@@ -7,7 +7,8 @@ namespace Game.Tests.Routes;
 /// <summary>
 /// A sensible player's road from a fresh save: between levels it spends the gold the hub shows on what the hub's
 /// screens sell (a better gun, the gun's UP, talents, the ready chests), then plays the next level from START and
-/// claims it. The road to level 30 runs with the suite; the whole hub road runs when long routes are asked for.
+/// claims it. The road to level 60 runs with the suite (about half a minute); the whole hub road runs when long routes are
+/// asked for.
 /// </summary>
 public class ProgressionRoutes(ITestOutputHelper output)
 {
@@ -36,9 +37,9 @@ public class ProgressionRoutes(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_player_who_spends_gold_between_levels_wins_every_level_to_30()
+    public void A_player_who_spends_gold_between_levels_wins_every_level_to_60()
     {
-        PlayRoad(30);
+        PlayRoad(60);
     }
 
     [LongRouteFact]
