@@ -235,9 +235,9 @@ public static partial class GameSteps
     }
 
     /// <summary>
-    /// On the TALENTS page: buys the cheapest talent level, again and again, while it costs no more than the part of
-    /// the shown gold the player is willing to spend (<paramref name="share"/>; the rest is saved toward the next
-    /// gun), then closes the page; returns the levels bought.
+    /// On the TALENTS page: buys the cheapest talent level (health and power before battle gold), again and again,
+    /// while it costs no more than the part of the shown gold the player is willing to spend (<paramref name="share"/>;
+    /// the rest is saved toward the next gun), then closes the page; returns the levels bought.
     /// </summary>
     public static int UpgradeTalents(this Player p, double share = 0.5)
     {
@@ -249,9 +249,10 @@ public static partial class GameSteps
         {
             double gold = p.ShownGold();
             double left = budget;
+            // Health and power keep the player alive; the battle-gold talent is bought only when it is the cheaper by half.
             var cheapest = p.Controls()
                 .Where(c => c.Reachable && c.Name == "Btn_Up" && IsIn(c.Object, "TalentPage") && PriceOn(c) is { } v && v <= left)
-                .MinBy(c => PriceOn(c));
+                .MinBy(c => PriceOn(c) * (IsIn(c.Object, "GoldCard") ? 2 : 1));
             if (cheapest is null) break;
             p.Step($"upgrade the talent {cheapest.Object.Transform.Parent?.SceneObject.Name} for {PriceOn(cheapest)} of {gold} gold");
             p.PressControl(cheapest);
