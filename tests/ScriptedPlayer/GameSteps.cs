@@ -74,7 +74,8 @@ public static partial class GameSteps
     static readonly string[] Dismissers = ["Close", "Circle", "OK", "CLOSE", "RESUME", "GOT IT", "LATER", "NO THANKS", "CLAIM", "GET", "CONTINUE"];
 
     /// <summary>
-    /// Puts away whatever covers the hub as a player does: closes an advertisement once it can be closed, presses a
+    /// Puts away whatever covers the hub as a player does: closes an advertisement once it can be closed (a rewarded
+    /// video once it has granted its reward), presses a
     /// pop-up's close control (or its OK or plain claim), and waits out panels that go by themselves (the money flight).
     /// </summary>
     public static void ClosePopups(this Player p)
@@ -85,7 +86,9 @@ public static partial class GameSteps
         {
             if (p.AdShown())
             {
-                if (p.Find("Close", within: AdOverlay.RootName) is { } close)
+                // A video the player chose (a revive, a doubled claim) is watched to its reward before it is closed.
+                bool watching = p.Sees("Rewarded video") && !p.Sees("Reward granted");
+                if (!watching && p.Find("Close", within: AdOverlay.RootName) is { } close)
                 {
                     p.Step("close the advertisement");
                     p.PressControl(close);
