@@ -48,7 +48,8 @@ public static partial class GameSteps
 
     /// <summary>
     /// Spends the shown gold as a sensible player would: the ready chests, a better gun when one is affordable, the
-    /// gun's UP, then talents with half of what is left (the other half saved toward the next gun).
+    /// gun's UP, then talents with half of what is left (the other half saved toward the next gun); then merges and
+    /// wears what the bag holds.
     /// </summary>
     public static void SpendGold(this Player p)
     {
@@ -62,6 +63,7 @@ public static partial class GameSteps
         p.BuyBetterGun();
         p.UpgradeGun();
         p.UpgradeTalents();
+        p.OrganiseBag();
         p.ClosePopups();
         p.FollowGuide();
         p.ClosePopups();
