@@ -8,7 +8,7 @@ namespace ScriptedPlayer;
 /// the result and its claims, the advertisement that pays a doubled claim. Each step reads only the screen and acts
 /// only through the <see cref="Player"/>'s presses and drags.
 /// </summary>
-public static class GameSteps
+public static partial class GameSteps
 {
     public const string Hub = "StartScene";
     public const string Result = "BalanceScene";
@@ -74,7 +74,8 @@ public static class GameSteps
     static readonly string[] Dismissers = ["Close", "Circle", "OK", "CLOSE", "RESUME", "GOT IT", "LATER", "NO THANKS", "CLAIM", "GET", "CONTINUE"];
 
     /// <summary>
-    /// Puts away whatever covers the hub as a player does: closes an advertisement once it can be closed, presses a
+    /// Puts away whatever covers the hub as a player does: closes an advertisement once it can be closed (a rewarded
+    /// video once it has granted its reward), presses a
     /// pop-up's close control (or its OK or plain claim), and waits out panels that go by themselves (the money flight).
     /// </summary>
     public static void ClosePopups(this Player p)
@@ -85,7 +86,9 @@ public static class GameSteps
         {
             if (p.AdShown())
             {
-                if (p.Find("Close", within: AdOverlay.RootName) is { } close)
+                // A video the player chose (a revive, a doubled claim) is watched to its reward before it is closed.
+                bool watching = p.Sees("Rewarded video") && !p.Sees("Reward granted");
+                if (!watching && p.Find("Close", within: AdOverlay.RootName) is { } close)
                 {
                     p.Step("close the advertisement");
                     p.PressControl(close);
@@ -94,6 +97,7 @@ public static class GameSteps
                 continue;
             }
             var popups = p.Popups();
+            if (!popups.Contains(CardReveal)) TappedCards.GetOrCreateValue(p).Clear();
             if (popups.Count == 0)
             {
                 // An overlay of the hub's own (a guide board) can cover START without being a panel.
@@ -109,8 +113,7 @@ public static class GameSteps
                 p.Frames(2);
                 continue;
             }
-            if (!popups.Contains(CardReveal)) TappedCards.GetOrCreateValue(p).Clear();
-            else if (p.TurnCards()) continue;
+            if (popups.Contains(CardReveal) && p.TurnCards()) continue;
             Control? dismiss = null;
             string top = popups[^1];
             for (int i = popups.Count - 1; i >= 0 && dismiss is null; i--)

@@ -33,14 +33,18 @@ static class LevelTable
         return scene == 0 ? BattleScenes : scene;
     }
 
-    // A level-1 enemy takes about four hits of the starting gun; health grows a little faster than linearly so that
-    // gun levels, talents and equipment stay needed, and attack grows linearly. Special enemies (at most two shields,
+    // A level-1 enemy takes about four hits of the starting gun. Health grows linearly, 3 % of the first level's a
+    // level (3.2 times as much at level 75), in step with what a level's gold buys: the gun shop's ladder (about
+    // three times the starting gun's hit by its last guns) and the power and health talents. Attack grows by 0.15 a
+    // level (19 at level 75), no faster than the health talent keeps up with. Special enemies (at most two shields,
     // two rocket soldiers and two drones, besides up to two elites and one grenade thrower) need nine soldiers a level.
-    static float EnemyHealth(int level) => (float)Math.Round(80 + 10 * (level - 1) + 0.4 * (level - 1) * (level - 1));
+    static float EnemyHealth(int level) => (float)Math.Round(80 * (1 + 0.03 * (level - 1)));
 
-    static float EnemyAttack(int level) => 8 + 0.5f * (level - 1);
+    static float EnemyAttack(int level) => 8 + 0.15f * (level - 1);
 
-    static int LevelGold(int level) => 80 + 20 * level;
+    // Enough that a player who wins each level can buy the shop's next gun every few levels and a talent level or
+    // two between them: the whole ladder is within reach by the hub's last level.
+    static int LevelGold(int level) => 100 + 40 * level;
 
     // No dodging on the first three levels, then one more chance in ten every 12 levels, at most half the hits.
     static float Dodge(int level) => level < 4 ? -1 : Math.Min(4, (level - 4) / 12);

@@ -27,13 +27,13 @@ public sealed class BalanceScreenTests : IDisposable
         info.TalentLevelList[BalanceGold.GoldTalentSlot] = level;
     }
 
-    // Rows: level 1 pays 100, level 3 pays 140, level 10 pays 280 and is a gold level.
+    // Rows: level 1 pays 140, level 3 pays 220, level 10 pays 500 and is a gold level.
     [Theory]
-    [InlineData(true, 2, 12, 3, 5, 19, 50, "+ 120", "+ 60", "+ 100", 352)]
-    [InlineData(true, 11, 5, 2, 0, 0, 0, "+ 50", "+ 40", "+ 280", 790)]
+    [InlineData(true, 2, 12, 3, 5, 19, 50, "+ 120", "+ 60", "+ 140", 403)]
+    [InlineData(true, 11, 5, 2, 0, 0, 0, "+ 50", "+ 40", "+ 500", 1010)]
     [InlineData(false, 11, 5, 2, 10, 0, 0, "+ 50", "+ 40", "+ 0", 519)]
     [InlineData(false, 4, 3, 1, 20, 17, 100, "+ 30", "+ 20", "+ 0", 69)]
-    [InlineData(true, 4, 0, 0, 0, 0, 0, "+ 0", "+ 0", "+ 140", 140)]
+    [InlineData(true, 4, 0, 0, 0, 0, 0, "+ 0", "+ 0", "+ 220", 220)]
     public void The_figures_come_from_the_row_of_the_last_beaten_level_and_the_tally(
         bool won, int wave, int kills, int heads, int talent, int equip, int equipLevel,
         string killMoney, string headMoney, string levelMoney, int total)
@@ -277,6 +277,6 @@ public sealed class BalanceScreenTests : IDisposable
 
         Assert.Equal("+ 12.5", game.Text("InfoBg/Numbers/Kills/text_AddKillMoney"));
         Assert.Equal("+ 25", game.Text("InfoBg/Numbers/Heads/text_AddHeadMoney"));
-        Assert.Equal("177", game.Text("InfoBg/Numbers/Total/text_VirMoney"));
+        Assert.Equal("257", game.Text("InfoBg/Numbers/Total/text_VirMoney"));
     }
 }

@@ -91,10 +91,16 @@ public class HubRoutes(ITestOutputHelper output)
         p.PressAndSeeChange("Frame", within: "Box");
         p.ClosePopups();
 
+        // The cheapest gun the shown gold covers (the chest's cards may already have given the cheapest one).
         p.Press("WEAPONS");
-        p.Press("800", within: "BuyWeaponPage");
+        p.Frames(3);
+        double gold = p.ShownGold();
+        var buy = p.Controls().Where(c => c.Reachable && c.Name == "Btn_Buy" && GameSteps.ReadAmount(c.Text) is { } price && price <= gold)
+            .MinBy(c => GameSteps.ReadAmount(c.Text));
+        Assert.NotNull(buy);
+        p.PressControl(buy);
         p.ClosePopups();
-        p.WaitUntil("the gun is bought (its price is gone)", () => !p.CanPress("800", within: "BuyWeaponPage"));
+        p.WaitUntil("the gun is bought (its price is gone)", () => !buy.Object.ActiveInHierarchy);
         p.Press("GAME");
 
         p.Press("CUPS");
