@@ -253,6 +253,7 @@ public static class Parts
             {
                 p.LetEnemiesWin("the result screen after the second fall", p.OnResult);
                 p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
+                if (p.ResultLevel() != 1) throw p.Fail($"the defeat names level {p.ResultLevel()}, not 1");
                 p.Wait(1f);
             });
 

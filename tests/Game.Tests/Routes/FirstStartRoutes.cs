@@ -96,4 +96,16 @@ public class FirstStartRoutes(ITestOutputHelper output)
         p.WinBattle();
         Assert.Equal(3, p.ResultLevel());
     }
+
+    [Fact]
+    public void A_defeat_in_a_level_opened_through_the_start_level_setting_names_that_level()
+    {
+        using var game = new RouteGame(output, beforeBoot: _ => Settings.Set("startLevel", 3));
+        var p = game.Player;
+        p.WaitUntil("the battle of the chosen level runs", p.InBattle, seconds: 60f);
+        p.LetEnemiesWin("the revive offer shows", () => p.CanPress("GIVE UP"));
+        p.Press("GIVE UP");
+        p.WaitUntil("the result shows DEFEAT", () => p.OnResult() && p.Sees("DEFEAT"));
+        Assert.Equal(3, p.ResultLevel());
+    }
 }
