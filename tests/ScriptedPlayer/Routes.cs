@@ -10,7 +10,7 @@ namespace ScriptedPlayer;
 /// the gallery keeps a picture there, and may first play the moment a little longer (fight on for a few seconds, let a
 /// panel finish growing) without leaving the route.
 /// </remarks>
-public static class Routes
+public static partial class Routes
 {
     /// <summary>Level kinds the special hub levels of our content are, for a level opened by the start-level setting.</summary>
     public const int RescueLevel = 5, GoldLevel = 10, DefuseLevel = 11, DroneLevel = 15;
