@@ -110,6 +110,36 @@ public static partial class Routes
     }
 
     /// <summary>
+    /// In a battle: pauses with II and leaves for the hub with MAIN MENU, which costs a point of energy; an
+    /// advertisement shown on the way is closed once it can be.
+    /// </summary>
+    public static void LeaveBattle(Player p)
+    {
+        p.Press("II");
+        p.Press("MAIN MENU");
+        for (int ads = 0; ads < 3 && !p.InHub(); ads++)
+        {
+            p.RunUntil(() => p.InHub() || p.AdShown(), p.StepSeconds);
+            if (p.AdShown()) p.ClosePopups();
+        }
+        p.WaitUntil("the battle is left for the hub", p.InHub);
+    }
+
+    /// <summary>
+    /// From the hub: spends a point of energy by leaving a battle through the pause, and opens the ENERGY panel (it
+    /// offers something only while the energy is short of full). Marks "energy".
+    /// </summary>
+    public static void SpendEnergyAndOpenItsPanel(Player p, Action<string>? at = null)
+    {
+        p.StartBattle();
+        LeaveBattle(p);
+        p.ClosePopups();
+        p.Press("ENERGY");
+        p.WaitUntil("the energy panel opens", () => p.Popups().Contains("UIAddTiLiPanel"));
+        at?.Invoke("energy");
+    }
+
+    /// <summary>
     /// From the hub: a hero run started by HERO, fought to its skill offer, a skill taken, and left through the pause's
     /// quit dialog back to the hub. Marks "hero-battle", "hero-skill-offer" and "hero-quit-dialog".
     /// </summary>

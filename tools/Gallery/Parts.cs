@@ -25,6 +25,7 @@ public static class Parts
         Level(new GalleryPart("defuse", Settings(Routes.DefuseLevel)), Routes.DefuseLevel, "defuse", "Defuse level"),
         Level(new GalleryPart("drone", Settings(Routes.DroneLevel)), Routes.DroneLevel, "drone", "Drone level"),
         Defeat(new GalleryPart("defeat", Settings(1))),
+        Sniper(new GalleryPart("sniper", Settings())),
     ];
 
     /// <summary>
@@ -66,14 +67,12 @@ public static class Parts
     /// <summary>Every hub side button and tab, and hero mode, from the hub once the guides of levels 1 to 3 are done.</summary>
     static GalleryPart Hub(GalleryPart part)
     {
-        part.Watch("sniper-zoom", "Sniper zoom", p => UICon.instance?.image_Sniper is { } scope && scope.Color.A > 0.5f && UiScreen.IsShown(scope.SceneObject),
-            "no sniper rifle came into the player's hands on this part's road");
         part.Screen("hub-later", "Hub at level 4, the guides done", p =>
         {
             p.PlayLevels(3);
             BackToHub(p);
         });
-        string[] buttons = ["TASKS", "SIGN-IN", "WHEEL", "EFFECTS", "PROFILE", "BAG", "TALENTS", "SHOP", "IDLE", "ENERGY"];
+        string[] buttons = ["TASKS", "SIGN-IN", "WHEEL", "EFFECTS", "PROFILE", "BAG", "TALENTS", "SHOP", "IDLE"];
         foreach (var button in buttons)
         {
             var name = button.ToLowerInvariant().Replace("-", "");
@@ -82,11 +81,17 @@ public static class Parts
                 BackToHub(p);
                 int before = p.Popups().Count;
                 p.Press(button);
-                if (!p.RunUntil(() => p.Popups().Count > before || !p.CanPress(button), 5f))
-                    throw p.Fail($"pressing {button} opened nothing" + (button == "ENERGY" ? " (its panel opens only while energy is below 10)" : ""));
+                if (!p.RunUntil(() => p.Popups().Count > before || !p.CanPress(button), 5f)) throw p.Fail($"pressing {button} opened nothing");
                 p.Wait(1f);
             }, BackToHub);
         }
+        // The energy panel offers something only while energy is short of full: a battle left through the pause spends a point.
+        part.Screen("panel-energy", "Hub: ENERGY (a point spent by leaving a battle)", p =>
+        {
+            BackToHub(p);
+            Routes.SpendEnergyAndOpenItsPanel(p);
+            p.Wait(1f);
+        }, BackToHub);
         foreach (var tab in new[] { "WEAPONS", "CUPS", "SETTINGS", "GAME" })
             part.Screen($"tab-{tab.ToLowerInvariant()}", $"Hub tab: {tab}", p =>
             {
@@ -160,6 +165,26 @@ public static class Parts
             },
             [("revive-offer", "Revive offer"), ("advertisement-revive", "Advertisement stand-in (the revive video)"),
              ("revived", "Back in the battle after the video"), ("defeat", "Defeat result")],
+            (p, _) => p.Wait(1f));
+
+    static bool ZoomShown() => UICon.instance?.image_Sniper is { } scope && scope.Color.A > 0.5f && UiScreen.IsShown(scope.SceneObject);
+
+    /// <summary>
+    /// The road from a first start, every result claimed doubled, until the gold buys the Kar98K sniper rifle in the
+    /// gun shop; the rifle taken into battle from the gun list, and aimed: the scope's zoom.
+    /// </summary>
+    static GalleryPart Sniper(GalleryPart part) =>
+        part.Watch("sniper-zoom", "Sniper zoom", _ => ZoomShown(), "the scope's zoom never showed while the sniper rifle was aimed")
+            .Route((p, at) =>
+            {
+                Routes.EarnAndTakeGun(p, 1, "Kar98K", "6.50K", at);
+                p.StartBattle();
+                at("sniper-battle");
+                p.FightUntil("the scope's zoom shows while aiming", ZoomShown);
+                p.Wait(0.5f);
+            },
+            [("gun-bought", "Gun shop: the Kar98K sniper rifle bought with the road's gold"), ("gun-in-hand", "Hub: the Kar98K taken into battle"),
+             ("sniper-battle", "Battle with the sniper rifle in hand")],
             (p, _) => p.Wait(1f));
 
     /// <summary>Fights for some seconds of game time (the HUD in action), or until the battle ends.</summary>
