@@ -10,7 +10,7 @@ public sealed class GameTestHost : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 14, 15, 9, 26, DateTimeKind.Local);
 
-    public GameTestHost(string? dataPath = null, string? contentRoot = null)
+    public GameTestHost(string? dataPath = null, string? contentRoot = null, int seed = 1)
     {
         OwnsData = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "gametest-" + Guid.NewGuid().ToString("N"));
@@ -19,7 +19,7 @@ public sealed class GameTestHost : IDisposable
         {
             DataPath = DataPath,
             ContentRoot = contentRoot ?? ContentRoot,
-            Seed = 1,
+            Seed = seed,
             WallClockStart = Start,
             EchoLog = false,
         });

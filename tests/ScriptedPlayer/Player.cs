@@ -37,6 +37,12 @@ public sealed partial class Player
     /// <summary>Where each step is echoed as it starts (a test's output), or null.</summary>
     public Action<string>? Trace { get; set; }
 
+    /// <summary>
+    /// Called when the player is about to tap a control, once it holds still: the moment a panel has been read in full
+    /// (the gallery keeps its picture there).
+    /// </summary>
+    public Action<Control>? BeforePress { get; set; }
+
     float Now => Runtime.Clock.UnscaledTime;
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
@@ -215,6 +221,7 @@ public sealed partial class Player
     public void PressControl(Control control)
     {
         var at = SteadyPoint(control) ?? throw Fail($"{control} cannot be pressed");
+        BeforePress?.Invoke(control);
         var reached = PressAt(at);
         // A tap can be dropped where a panel has just gone away by itself; the player taps again a moment later.
         for (int retry = 0; reached is null && retry < 2 && control.Object.ActiveInHierarchy; retry++)

@@ -4,8 +4,8 @@ namespace Smoke;
 
 /// <summary>
 /// The scripted player in the real window, through the gallery: the road of levels 1 to 3 and a rescue level won
-/// by aiming, every press at a point the UI hit test reaches, a picture kept of each screen and of a step that fails
-/// (kept after a failed run, with the parts' logs).
+/// by aiming, on the same route scripts the headless suite runs, every press at a point the UI hit test reaches, a
+/// picture kept of each screen and of a step that fails (kept after a failed run, with the parts' logs).
 /// </summary>
 public sealed class GalleryTests : IDisposable
 {

@@ -19,7 +19,12 @@ public sealed class GalleryPart
     /// <summary>The data folder's settings.json (a settings-only shortcut such as a start level, or just logging).</summary>
     public string Settings { get; }
 
-    public List<(string Name, string Caption, Action<Player> Reach, Action<Player>? Recover)> Screens { get; } = new();
+    /// <summary>A stretch of play: one screen reached by <c>Reach</c>, or a shared route that marks several on its way.</summary>
+    public sealed record Stretch(string Name, string Caption, Action<Player> Reach, Action<Player>? Recover,
+        IReadOnlyList<(string Name, string Caption)>? Marks = null, Action<Player, Action<string>>? Route = null,
+        Action<Player, string>? Pose = null);
+
+    public List<Stretch> Screens { get; } = new();
 
     /// <summary>
     /// Adds a screen: <paramref name="reach"/> plays until it shows, then the window's picture is kept. When it cannot
@@ -27,21 +32,35 @@ public sealed class GalleryPart
     /// </summary>
     public GalleryPart Screen(string name, string caption, Action<Player> reach, Action<Player>? recover = null)
     {
-        Screens.Add((name, caption, reach, recover));
+        Screens.Add(new Stretch(name, caption, reach, recover));
+        return this;
+    }
+
+    /// <summary>
+    /// Adds a route the headless tests run too: <paramref name="route"/> plays it, and each moment it marks whose name
+    /// is among <paramref name="marks"/> is kept as that screen, after <paramref name="pose"/> (if given) has played
+    /// the moment a little longer. A mark the route never reached is listed as missing.
+    /// </summary>
+    public GalleryPart Route(Action<Player, Action<string>> route, IReadOnlyList<(string Name, string Caption)> marks,
+        Action<Player, string>? pose = null, Action<Player>? recover = null)
+    {
+        Screens.Add(new Stretch(marks[0].Name, marks[0].Caption, _ => { }, recover, marks, route, pose));
         return this;
     }
 
     /// <summary>Screens kept when they first show while the part plays, whatever step is running.</summary>
-    public List<(string Name, string Caption, Func<Player, bool> Shows, string Unseen)> Watches { get; } = new();
+    public List<(string Name, string Caption, Func<Player, bool> Shows, string Unseen, bool OnPress)> Watches { get; } = new();
 
     /// <summary>
     /// Adds a screen that shows only for a while on the way (the loading screen, low health): it is kept the first
-    /// time <paramref name="shows"/> holds after a frame, and listed as missing (saying <paramref name="unseen"/>) when
-    /// it never does.
+    /// time <paramref name="shows"/> holds after a frame (or, with <paramref name="onPress"/>, just before the player
+    /// taps something: a panel read in full before it is put away), and listed as missing (saying
+    /// <paramref name="unseen"/>) when it never does.
     /// </summary>
-    public GalleryPart Watch(string name, string caption, Func<Player, bool> shows, string unseen = "it never showed while the part played")
+    public GalleryPart Watch(string name, string caption, Func<Player, bool> shows, string unseen = "it never showed while the part played",
+        bool onPress = false)
     {
-        Watches.Add((name, caption, shows, unseen));
+        Watches.Add((name, caption, shows, unseen, onPress));
         return this;
     }
 
@@ -51,20 +70,26 @@ public sealed class GalleryPart
     /// </summary>
     public bool Play(Player player, ShotBook book, TextWriter log)
     {
-        foreach (var s in Screens) book.Plan(s.Name, s.Caption);
+        foreach (var s in Screens)
+            foreach (var (name, caption) in s.Marks ?? [(s.Name, s.Caption)])
+                book.Plan(name, caption);
         foreach (var w in Watches) book.Plan(w.Name, w.Caption);
-        var waiting = new List<(string Name, string Caption, Func<Player, bool> Shows, string Unseen)>(Watches);
-        if (player.Host is WindowPlayerHost window && waiting.Count > 0)
-            window.AfterFrame = () =>
+        var waiting = new List<(string Name, string Caption, Func<Player, bool> Shows, string Unseen, bool OnPress)>(Watches);
+        void Look(bool pressing)
+        {
+            for (int w = waiting.Count - 1; w >= 0; w--)
             {
-                for (int w = waiting.Count - 1; w >= 0; w--)
-                {
-                    if (!waiting[w].Shows(player)) continue;
-                    string name = waiting[w].Name;
-                    waiting.RemoveAt(w);
-                    Keep(player, book, log, name);
-                }
-            };
+                if (waiting[w].OnPress != pressing || !waiting[w].Shows(player)) continue;
+                string name = waiting[w].Name;
+                waiting.RemoveAt(w);
+                Keep(player, book, log, name);
+            }
+        }
+        if (player.Host is WindowPlayerHost window && waiting.Count > 0)
+        {
+            window.AfterFrame = () => Look(pressing: false);
+            player.BeforePress = _ => Look(pressing: true);
+        }
         try
         {
             return PlayScreens(player, book, log);
@@ -72,6 +97,7 @@ public sealed class GalleryPart
         finally
         {
             if (player.Host is WindowPlayerHost host) host.AfterFrame = null;
+            player.BeforePress = null;
             foreach (var w in waiting) book.MarkMissing(w.Name, w.Unseen);
         }
     }
@@ -80,20 +106,39 @@ public sealed class GalleryPart
     {
         for (int i = 0; i < Screens.Count; i++)
         {
-            var (name, _, reach, recover) = Screens[i];
+            var s = Screens[i];
+            var marks = s.Marks ?? [(s.Name, s.Caption)];
+            var taken = new HashSet<string>();
             try
             {
-                reach(player);
-                Keep(player, book, log, name);
+                if (s.Route is { } route)
+                    route(player, mark =>
+                    {
+                        if (!marks.Any(m => m.Name == mark) || !taken.Add(mark)) return;
+                        s.Pose?.Invoke(player, mark);
+                        Keep(player, book, log, mark);
+                    });
+                else
+                {
+                    s.Reach(player);
+                    Keep(player, book, log, s.Name);
+                    taken.Add(s.Name);
+                }
+                foreach (var (name, _) in marks.Where(m => !taken.Contains(m.Name)))
+                    book.MarkMissing(name, "the route went by without reaching this moment");
             }
             catch (Exception e) when (e is not Desktop.WindowClosedException)
             {
                 string reason = FirstLine(e.Message);
-                log.WriteLine($"gallery: {name} missing: {e}");
-                book.MarkMissing(name, reason, FailedPicture(player, e));
-                if (recover is not null && Recovered(player, recover, log)) continue;
+                var stuck = marks.First(m => !taken.Contains(m.Name)).Name;
+                log.WriteLine($"gallery: {stuck} missing: {e}");
+                book.MarkMissing(stuck, reason, FailedPicture(player, e));
+                foreach (var (name, _) in marks.Where(m => !taken.Contains(m.Name) && m.Name != stuck))
+                    book.MarkMissing(name, $"not reached: {stuck} before it failed ({reason})");
+                if (s.Recover is not null && Recovered(player, s.Recover, log)) continue;
                 for (int j = i + 1; j < Screens.Count; j++)
-                    book.MarkMissing(Screens[j].Name, $"not reached: {name} before it failed ({reason})");
+                    foreach (var (name, _) in Screens[j].Marks ?? [(Screens[j].Name, Screens[j].Caption)])
+                        book.MarkMissing(name, $"not reached: {stuck} before it failed ({reason})");
                 return false;
             }
         }

@@ -9,9 +9,6 @@ namespace Gallery;
 /// </summary>
 public static class Parts
 {
-    /// <summary>Hub levels of the special level kinds in our content (the start-level setting takes the level's number).</summary>
-    public const int RescueLevel = 5, GoldLevel = 10, DefuseLevel = 11, DroneLevel = 15;
-
     const string LoadScene = "LoadScene";
     const string CardPanel = "CardShowPanel";
 
@@ -23,23 +20,28 @@ public static class Parts
     [
         Road(new GalleryPart("road", Settings())),
         Hub(new GalleryPart("hub", Settings())),
-        Level(new GalleryPart("rescue", Settings(RescueLevel)), "rescue", "Rescue level", briefing: true),
-        Level(new GalleryPart("gold", Settings(GoldLevel)), "gold", "Gold level"),
-        Level(new GalleryPart("defuse", Settings(DefuseLevel)), "defuse", "Defuse level", briefing: true),
-        Level(new GalleryPart("drone", Settings(DroneLevel)), "drone", "Drone level"),
+        Level(new GalleryPart("rescue", Settings(Routes.RescueLevel)), Routes.RescueLevel, "rescue", "Rescue level"),
+        Level(new GalleryPart("gold", Settings(Routes.GoldLevel)), Routes.GoldLevel, "gold", "Gold level"),
+        Level(new GalleryPart("defuse", Settings(Routes.DefuseLevel)), Routes.DefuseLevel, "defuse", "Defuse level"),
+        Level(new GalleryPart("drone", Settings(Routes.DroneLevel)), Routes.DroneLevel, "drone", "Drone level"),
         Defeat(new GalleryPart("defeat", Settings(1))),
+        Sniper(new GalleryPart("sniper", Settings())),
     ];
 
     /// <summary>
-    /// The main road from a first start, levels 1 to 3: the boot screen, the hub with its first guide, each level won
-    /// by aiming and claimed (level 2 doubled through the advertisement), the hub after each, and the card reveal of
-    /// the free chest the guide opens at level 3.
+    /// The main road from a first start, levels 1 to 3, on the route the headless suite plays: the boot screen, the hub
+    /// with its first guide, each level won by aiming and claimed (level 2 doubled through the advertisement), the hub
+    /// after each, and on the way to level 3 the free chest the guide opens, its card reveal and the new gun.
     /// </summary>
     static GalleryPart Road(GalleryPart part)
     {
         int loadFrames = 0;
+        bool gunShown = false;
         part.Watch("loading", "Loading", p => p.ActiveScene == LoadScene && ++loadFrames == 20)
             .Watch("advertisement-claim", "Advertisement stand-in (the doubled claim)", p => p.OnResult() && p.AdShown() && p.Sees("Reward in"))
+            .Watch("card-reveal", "Card reveal of the free chest", p => p.Popups().Contains(CardPanel) && p.CanPress("OK", within: CardPanel), onPress: true)
+            .Watch("new-gun", "New gun from the chest", p => gunShown = p.CanPress("Equip Now"), onPress: true)
+            .Watch("new-gun-equipped", "Hub with the new gun in hand", p => gunShown && p.InHub() && p.Popups().Count == 0, onPress: true)
             .Screen("boot", "Boot", p => p.Frames(3))
             .Screen("hub-first", "Hub, first run (the first guide)", p =>
             {
@@ -47,92 +49,30 @@ public static class Parts
                 p.WaitUntil("the guide is shown", p.GuideShown);
                 p.Wait(1f);
             });
-        for (int level = 1; level <= 3; level++)
+        var marks = new List<(string, string)>();
+        for (int n = 1; n <= 3; n++)
+            marks.AddRange([($"battle-{n}", $"Battle, level {n}, HUD"), ($"victory-{n}", $"Victory result, level {n}"),
+                ($"reward-{n}", $"Reward pop-ups after the claim of level {n}"), ($"hub-after-{n}", $"Hub after level {n}")]);
+        return part.Route((p, at) => Routes.MainRoad(p, 1, 3, doubled: level => level == 2, at), marks, (p, mark) =>
         {
-            int n = level;
-            if (n == 3)
+            if (mark.StartsWith("battle-", StringComparison.Ordinal))
             {
-                part.Screen("card-reveal", "Card reveal of the free chest", RevealChestCards)
-                    .Screen("new-gun", "New gun from the chest", ShowNewGun)
-                    .Screen("new-gun-equipped", "Hub with the new gun in hand", EquipNewGun);
+                if (p.LevelKind() != "ordinary") throw p.Fail($"{mark} is a {p.LevelKind()} level, not an ordinary one");
+                FightFor(p, 5f);
             }
-            part.Screen($"battle-{n}", $"Battle, level {n}, HUD", p =>
-                {
-                    p.StartBattle();
-                    if (p.LevelKind() != "ordinary") throw p.Fail($"level {n} is a {p.LevelKind()} level, not an ordinary one");
-                    FightFor(p, 5f);
-                })
-                .Screen($"victory-{n}", $"Victory result, level {n}", p =>
-                {
-                    p.WinBattle();
-                    if (p.ResultLevel() != n) throw p.Fail($"the result screen shows level {p.ResultLevel()}, not {n}");
-                    p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
-                    p.Wait(1f);
-                })
-                .Screen($"reward-{n}", $"Reward pop-ups after the claim of level {n}", p =>
-                {
-                    p.Claim(doubled: n == 2);
-                    p.Wait(0.6f);
-                })
-                .Screen($"hub-after-{n}", $"Hub after level {n}", p =>
-                {
-                    p.Wait(1.5f);
-                    p.ClosePopups();
-                    p.Wait(0.5f);
-                });
-        }
-        return part;
-    }
-
-    /// <summary>Follows the guide to the free chest, opens it and turns every card of the reveal.</summary>
-    static void RevealChestCards(Player p)
-    {
-        p.WaitUntil("the hub is shown", p.InHub, 60);
-        p.ClosePopups();
-        p.FollowGuide();
-        if (!p.Popups().Contains(CardPanel)) p.Press("Claim", within: "Box");
-        p.WaitUntil("the card reveal shows", () => p.Popups().Contains(CardPanel));
-        p.Wait(0.5f);
-        if (!p.TurnCards()) throw p.Fail("the card reveal shows no card to turn");
-        p.Wait(1.5f);
-    }
-
-    /// <summary>Collects the cards of the reveal; the gun among them shows as the new gun.</summary>
-    static void ShowNewGun(Player p)
-    {
-        p.Press("OK", within: CardPanel);
-        p.WaitUntil("the new gun shows", () => p.CanPress("Equip Now"));
-        p.Wait(0.5f);
-    }
-
-    static void EquipNewGun(Player p)
-    {
-        p.Press("Equip Now");
-        p.WaitUntil("the new gun's panel closes", () => !p.CanPress("Equip Now") && p.Popups().Count == 0);
-        p.Wait(0.5f);
+            else p.Wait(mark.StartsWith("reward-", StringComparison.Ordinal) ? 0.6f : 1f);
+        });
     }
 
     /// <summary>Every hub side button and tab, and hero mode, from the hub once the guides of levels 1 to 3 are done.</summary>
     static GalleryPart Hub(GalleryPart part)
     {
-        part.Watch("sniper-zoom", "Sniper zoom", p => UICon.instance?.image_Sniper is { } scope && scope.Color.A > 0.5f && UiScreen.IsShown(scope.SceneObject),
-            "no sniper rifle came into the player's hands on this part's road");
         part.Screen("hub-later", "Hub at level 4, the guides done", p =>
         {
-            for (int level = 1; level <= 2; level++)
-            {
-                p.StartBattle();
-                p.WinBattle();
-                p.Claim();
-            }
-            // The free chest at level 3 ends on the new gun's panel, whose only control is its "Equip Now".
-            RevealChestCards(p);
-            ShowNewGun(p);
-            EquipNewGun(p);
-            p.PlayLevels(1);
+            p.PlayLevels(3);
             BackToHub(p);
         });
-        string[] buttons = ["TASKS", "SIGN-IN", "WHEEL", "EFFECTS", "PROFILE", "BAG", "TALENTS", "SHOP", "IDLE", "ENERGY"];
+        string[] buttons = ["TASKS", "SIGN-IN", "WHEEL", "EFFECTS", "PROFILE", "BAG", "TALENTS", "SHOP", "IDLE"];
         foreach (var button in buttons)
         {
             var name = button.ToLowerInvariant().Replace("-", "");
@@ -141,11 +81,17 @@ public static class Parts
                 BackToHub(p);
                 int before = p.Popups().Count;
                 p.Press(button);
-                if (!p.RunUntil(() => p.Popups().Count > before || !p.CanPress(button), 5f))
-                    throw p.Fail($"pressing {button} opened nothing" + (button == "ENERGY" ? " (its panel opens only while energy is below 10)" : ""));
+                if (!p.RunUntil(() => p.Popups().Count > before || !p.CanPress(button), 5f)) throw p.Fail($"pressing {button} opened nothing");
                 p.Wait(1f);
             }, BackToHub);
         }
+        // The energy panel offers something only while energy is short of full: a battle left through the pause spends a point.
+        part.Screen("panel-energy", "Hub: ENERGY (a point spent by leaving a battle)", p =>
+        {
+            BackToHub(p);
+            Routes.SpendEnergyAndOpenItsPanel(p);
+            p.Wait(1f);
+        }, BackToHub);
         foreach (var tab in new[] { "WEAPONS", "CUPS", "SETTINGS", "GAME" })
             part.Screen($"tab-{tab.ToLowerInvariant()}", $"Hub tab: {tab}", p =>
             {
@@ -153,34 +99,28 @@ public static class Parts
                 p.Press(tab);
                 p.Wait(1f);
             }, BackToHub);
-        return part.Screen("hero-loading", "Hero mode: loading", p =>
+        int heroLoadFrames = 0;
+        return part.Watch("hero-loading", "Hero mode: loading", p => p.ActiveScene == LoadScene && InHeroRun() && ++heroLoadFrames == 20)
+            .Watch("hero-briefing", "Hero mode: the briefing", p => InHeroRun() && p.InBattle() && p.Popups().Contains("UISceneDesPanel"), onPress: true)
+            .Route((p, at) =>
             {
                 BackToHub(p);
-                p.Press("HERO");
-                p.WaitUntil("hero mode opens", () => p.ActiveScene == LoadScene);
-                p.Wait(0.5f);
-            })
-            .Screen("hero-battle", "Hero mode: battle with its HUD", p =>
+                Routes.HeroRun(p, at);
+            },
+            [("hero-battle", "Hero mode: battle with its HUD"), ("hero-skill-offer", "Hero mode: the skill offer"), ("hero-quit-dialog", "Hero mode: the quit dialog")],
+            (p, mark) =>
             {
-                p.WaitUntil("the hero battle runs", p.InBattle, 60);
+                if (mark != "hero-battle")
+                {
+                    p.Wait(mark == "hero-skill-offer" ? 1f : 0.5f);
+                    return;
+                }
                 float until = p.Runtime.Clock.UnscaledTime + 5f;
                 p.Battle("5 s of the hero run", () => p.Runtime.Clock.UnscaledTime >= until);
-            })
-            .Screen("hero-skill-offer", "Hero mode: the skill offer", p =>
-            {
-                p.Battle("a skill is offered", () => p.Sees("CHOOSE A SKILL"));
-                p.Wait(1f);
-            })
-            .Screen("hero-quit-dialog", "Hero mode: the quit dialog", p =>
-            {
-                p.Press("Button1", within: "SkillOffer");
-                p.WaitUntil("the offer closes and the run goes on", () => !p.Sees("CHOOSE A SKILL") && p.Runtime.Clock.TimeScale > 0f);
-                p.Press("II");
-                p.Press("MAIN MENU");
-                p.WaitUntil("the quit dialog asks", () => p.Sees("LEAVE THE RUN?"));
-                p.Wait(0.5f);
             });
     }
+
+    static bool InHeroRun() => GameMananger._instance?.GetGameType == ClassEnum.GameType.Hero;
 
     /// <summary>Puts away pop-ups and a page over the hub (by its close control) until the hub's START can be pressed.</summary>
     static void BackToHub(Player p)
@@ -194,33 +134,17 @@ public static class Parts
     /// A level of a special kind opened through the start-level setting: its loading screen, its mission briefing
     /// (rescue and defuse levels have one), its HUD in the fight, and its result.
     /// </summary>
-    static GalleryPart Level(GalleryPart part, string kind, string caption, bool briefing = false)
+    static GalleryPart Level(GalleryPart part, int level, string kind, string caption)
     {
         int loadFrames = 0;
         part.Watch("loading", $"{caption}: loading", p => p.ActiveScene == LoadScene && ++loadFrames == 20);
-        Action<Player> inBattle = p =>
+        var marks = new List<(string, string)>();
+        if (Routes.HasBriefing(kind)) marks.Add(("briefing", $"{caption}: briefing"));
+        marks.AddRange([("battle", $"{caption}: battle with its HUD"), ("result", $"{caption}: result")]);
+        return part.Route((p, at) => Routes.OpenedLevel(p, level, kind, at), marks, (p, mark) =>
         {
-            p.WaitUntil("the battle runs", p.InBattle, 60);
-            if (p.LevelKind() != kind) throw p.Fail($"the level opened is a {p.LevelKind()} level");
-        };
-        if (briefing)
-            part.Screen("briefing", $"{caption}: briefing", p =>
-            {
-                inBattle(p);
-                if (!p.RunUntil(() => p.Popups().Count > 0, 3f)) throw p.Fail("no briefing showed at the start of the level");
-                p.Wait(1f);
-            }, inBattle);
-        part.Screen("battle", $"{caption}: battle with its HUD", p =>
-            {
-                inBattle(p);
-                p.ClosePopups();
-                FightFor(p, 6f);
-            });
-        return part.Screen("result", $"{caption}: result", p =>
-        {
-            p.WinBattle();
-            p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
-            p.Wait(1f);
+            if (mark == "battle") FightFor(p, 6f);
+            else p.Wait(1f);
         });
     }
 
@@ -230,31 +154,38 @@ public static class Parts
     /// </summary>
     static GalleryPart Defeat(GalleryPart part) =>
         part.Watch("low-health", "Low health", p => PlayerMove.playerMove is { } m && m.hp > 0f && m.hp < m.m_hp * 0.3f)
-            .Screen("revive-offer", "Revive offer", p =>
+            .Route((p, at) =>
             {
                 p.WaitUntil("the battle runs", p.InBattle, 60);
-                p.LetEnemiesWin("the revive offer shows", () => p.Sees("YOU ARE DOWN"));
-                p.Wait(1f);
-            })
-            .Screen("advertisement-revive", "Advertisement stand-in (the revive video)", p =>
-            {
-                p.Press("REVIVE");
-                p.WaitUntil("the advertisement shows", p.AdShown);
-                p.Wait(1f);
-            })
-            .Screen("revived", "Back in the battle after the video", p =>
-            {
-                p.WaitUntil("the advertisement grants its reward", () => p.Sees("Reward granted"));
-                p.Press("Close", within: AdOverlay.RootName);
-                p.WaitUntil("the player is revived", () => p.Runtime.LogState.Contains("Player revived"));
-                p.Wait(1f);
-            })
-            .Screen("defeat", "Defeat result", p =>
-            {
+                Routes.Revive(p, at);
                 p.LetEnemiesWin("the result screen after the second fall", p.OnResult);
                 p.WaitUntil("the claim shows", () => p.CanPress("CLAIM"));
-                p.Wait(1f);
-            });
+                p.Check(p.ResultLevel() == 1, $"the defeat names level {p.ResultLevel()}, not 1");
+                at("defeat");
+            },
+            [("revive-offer", "Revive offer"), ("advertisement-revive", "Advertisement stand-in (the revive video)"),
+             ("revived", "Back in the battle after the video"), ("defeat", "Defeat result")],
+            (p, _) => p.Wait(1f));
+
+    static bool ZoomShown() => UICon.instance?.image_Sniper is { } scope && scope.Color.A > 0.5f && UiScreen.IsShown(scope.SceneObject);
+
+    /// <summary>
+    /// The road from a first start, every result claimed doubled, until the gold buys the Kar98K sniper rifle in the
+    /// gun shop; the rifle taken into battle from the gun list, and aimed: the scope's zoom.
+    /// </summary>
+    static GalleryPart Sniper(GalleryPart part) =>
+        part.Watch("sniper-zoom", "Sniper zoom", _ => ZoomShown(), "the scope's zoom never showed while the sniper rifle was aimed")
+            .Route((p, at) =>
+            {
+                Routes.EarnAndTakeGun(p, 1, "Kar98K", "6.50K", at);
+                p.StartBattle();
+                at("sniper-battle");
+                p.FightUntil("the scope's zoom shows while aiming", ZoomShown);
+                p.Wait(0.5f);
+            },
+            [("gun-bought", "Gun shop: the Kar98K sniper rifle bought with the road's gold"), ("gun-in-hand", "Hub: the Kar98K taken into battle"),
+             ("sniper-battle", "Battle with the sniper rifle in hand")],
+            (p, _) => p.Wait(1f));
 
     /// <summary>Fights for some seconds of game time (the HUD in action), or until the battle ends.</summary>
     static void FightFor(Player p, float seconds)

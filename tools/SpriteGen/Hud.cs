@@ -12,6 +12,7 @@ public static class Hud
     {
         yield return new SpriteRecipe("hud/spnieStart", 128, 128, SniperAiming);
         yield return new SpriteRecipe("hud/spnieExit", 128, 128, SniperFired);
+        yield return new SpriteRecipe("hud/Scope", 360, 640, Scope);
         yield return new SpriteRecipe("hud/Wavegold", 128, 128, c => UiIcons.Draw(c, "Gold", 0, 0, 128));
         yield return new SpriteRecipe("hud/WaveUAV", 128, 128, Drone);
         yield return new SpriteRecipe("hud/wurenjiBg", 512, 160, c => Banner(c, Rgba.Hex("#B0281F"), Rgba.Hex("#FFB02B")), SpriteBank.Border(64, 40, 64, 40));
@@ -50,6 +51,19 @@ public static class Hud
         c.Fill(Shape.Star(64, 64, 60, 22, 10), Paint.Radial(64, 64, 60, Rgba.White, Amber.WithA(0.3f)));
         Reticle(c, Amber);
         Art.Shade(c, Shape.Circle(64, 64, 10), Warn, 0.5f);
+    }
+
+    /// <summary>
+    /// The sniper scope over the whole view: dark all round a clear round lens with thin cross hairs. Drawn at the
+    /// screen's proportions, so stretched over it the lens stays round.
+    /// </summary>
+    static void Scope(Canvas c)
+    {
+        var lens = Shape.Circle(180, 320, 165);
+        c.Fill(Shape.Rect(-4, -4, 364, 644).Minus(lens), Rgba.Black, soft: 3);
+        c.Fill(UiIcons.Ring(180, 320, 167, 7), Rgba.Hex("#20242B"));
+        var hairs = Shape.Rect(179, 150, 181, 490).Or(Shape.Rect(10, 319, 350, 321));
+        c.Fill(hairs.And(lens), Rgba.Black.WithA(0.8f));
     }
 
     static void Drone(Canvas c)

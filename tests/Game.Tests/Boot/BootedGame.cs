@@ -16,9 +16,9 @@ public sealed class BootedGame : IDisposable
     public const string ConfigHost = "config.test";
     public const string ConfigureUrl = "https://" + ConfigHost + GameMananger.GameConfigurePath;
 
-    public BootedGame(DateTime? now = null, string? dataPath = null)
+    public BootedGame(DateTime? now = null, string? dataPath = null, int seed = 1)
     {
-        Game = new GameTestHost(dataPath);
+        Game = new GameTestHost(dataPath, seed: seed);
         if (now is { } at) Game.Clock.Now = at;
         Settings.Set(GameMananger.KeepLoggingSetting, true);
         Http = new ScriptedHttpTransport();

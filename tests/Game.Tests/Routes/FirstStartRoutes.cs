@@ -87,13 +87,23 @@ public class FirstStartRoutes(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData(3, "ordinary")]
+    [InlineData(ScriptedPlayer.Routes.RescueLevel, "rescue")]
+    [InlineData(ScriptedPlayer.Routes.DefuseLevel, "defuse")]
+    public void A_level_opened_through_the_start_level_setting_is_won_and_its_result_names_it(int level, string kind)
+    {
+        using var game = new RouteGame(output, beforeBoot: _ => Settings.Set("startLevel", level));
+        ScriptedPlayer.Routes.OpenedLevel(game.Player, level, kind);
+        Assert.True(game.Player.InHub());
+    }
+
     [Fact]
-    public void A_level_opened_through_the_start_level_setting_shows_its_number_on_the_result()
+    public void A_defeat_in_a_level_opened_through_the_start_level_setting_names_that_level()
     {
         using var game = new RouteGame(output, beforeBoot: _ => Settings.Set("startLevel", 3));
         var p = game.Player;
         p.WaitUntil("the battle of the chosen level runs", p.InBattle, seconds: 60f);
-        p.WinBattle();
-        Assert.Equal(3, p.ResultLevel());
+        ScriptedPlayer.Routes.GiveUp(p, level: 3);
     }
 }

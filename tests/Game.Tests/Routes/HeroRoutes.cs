@@ -12,20 +12,7 @@ public class HeroRoutes(ITestOutputHelper output)
         using var game = new RouteGame(output);
         var p = game.Player;
         p.PlayLevels(3);
-
-        p.Press("HERO");
-        p.WaitUntil("the hero run's battle runs", p.InBattle);
-        p.Battle("a skill is offered", () => p.Sees("CHOOSE A SKILL"));
-        // The offer's cards show the skills' own names; the player takes the first.
-        p.Press("Button1", within: "SkillOffer");
-        p.WaitUntil("the offer closes and the run goes on", () => !p.Sees("CHOOSE A SKILL") && p.Runtime.Clock.TimeScale > 0f);
-
-        p.Press("II");
-        p.Press("MAIN MENU");
-        p.WaitUntil("the quit dialog asks", () => p.Sees("LEAVE THE RUN?"));
-        p.Press("Leave");
-        p.WaitUntil("the run is left", () => p.OnResult() || p.InHub());
-        if (p.OnResult()) p.Claim();
-        p.WaitUntil("the hub is shown", p.InHub);
+        ScriptedPlayer.Routes.HeroRun(p);
+        Assert.True(p.InHub());
     }
 }

@@ -67,8 +67,11 @@ public class HubRoutes(ITestOutputHelper output)
         Open(p, "IDLE", "UIOffLinePanel");
         Close(p, "UIOffLinePanel");
 
-        // With the stamina full the energy button has nothing to offer and opens nothing.
+        // With the energy full the energy button has nothing to offer and opens nothing.
         p.Press("ENERGY");
+        p.Wait(1f);
+        Assert.DoesNotContain("UIAddTiLiPanel", p.Popups());
+        ScriptedPlayer.Routes.SpendEnergyAndOpenItsPanel(p);
         Close(p, "UIAddTiLiPanel");
 
         p.Press("TALENTS");

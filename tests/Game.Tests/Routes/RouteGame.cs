@@ -11,9 +11,9 @@ namespace Game.Tests.Routes;
 /// </summary>
 public sealed class RouteGame : IDisposable
 {
-    public RouteGame(ITestOutputHelper? output = null, string? dataPath = null, Action<BootedGame>? beforeBoot = null)
+    public RouteGame(ITestOutputHelper? output = null, string? dataPath = null, Action<BootedGame>? beforeBoot = null, int seed = 1)
     {
-        Booted = new BootedGame(dataPath: dataPath);
+        Booted = new BootedGame(dataPath: dataPath, seed: seed);
         Booted.Host.Runtime.LogState.EchoToConsole = false;
         PlayerHost = new HeadlessPlayerHost(Booted.Host);
         Player = new Player(PlayerHost);
