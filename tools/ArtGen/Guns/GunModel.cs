@@ -350,7 +350,7 @@ public static class GunModel
 
     /// <summary>
     /// The player's gloved hands: the right wrapped round the grip (back of the hand outside, fingers in front, thumb
-    /// over the top), the left cupping the fore part from below (on the grip too for pistols). The wrists end at the
+    /// over the top), the left cupping the fore part from below (pistols are held one-handed). The wrists end at the
     /// cuffs: forearms would only show as shapes cut off by the edge of the view.
     /// </summary>
     static void Arms(Obj gun, GunLayout g)
@@ -361,15 +361,13 @@ public static class GunModel
         right.Add(Shapes.Box("ThumbR", Glove, new(-0.018f, -0.004f, 0.004f), new(0.012f, 0.014f, 0.046f), new(-8f, 0f, 0f)));
         right.Add(Shapes.Box("CuffR", Cuff, new(0.028f, -0.05f, -0.055f), new(0.05f, 0.05f, 0.03f), new(-20f, 0f, 0f)));
 
-        bool pistol = g.Class == GunClass.Pistol;
-        var support = pistol ? new Vector3(-0.026f, -0.03f, 0.0f) : new Vector3(0f, g.Bore - 0.05f, g.SupportZ);
-        var left = gun.Child("ArmL", support).Child("Move");
-        if (pistol)
+        // A pistol is held in the right hand alone; the left hand's pivot stays for the clips that key it.
+        if (g.Class == GunClass.Pistol)
         {
-            left.Add(Shapes.Box("HandL", Glove, new(-0.004f, 0f, 0f), new(0.014f, 0.06f, 0.06f), new(-14f, 0f, 0f)));
-            left.Add(Shapes.Box("FingersL", Glove, new(0.01f, -0.01f, 0.03f), new(0.03f, 0.045f, 0.014f), new(-14f, 0f, 0f)));
+            gun.Child("ArmL", new(-0.026f, -0.03f, 0f)).Child("Move");
             return;
         }
+        var left = gun.Child("ArmL", new(0f, g.Bore - 0.05f, g.SupportZ)).Child("Move");
         left.Add(Shapes.Box("HandL", Glove, new(-0.01f, -0.012f, 0f), new(0.05f, 0.016f, 0.07f)));
         left.Add(Shapes.Box("FingersL", Glove, new(0.03f, 0.008f, 0f), new(0.012f, 0.036f, 0.06f)));
         left.Add(Shapes.Box("ThumbL", Glove, new(-0.03f, 0.004f, 0.01f), new(0.01f, 0.026f, 0.04f)));
