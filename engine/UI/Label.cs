@@ -310,13 +310,19 @@ public class Label : Graphic, ILayoutElement
         layout.Build(plain, runs, metrics, fontSize, scale, lineSpacing, wrap, size.X, maxHeight);
     }
 
+    /// <summary>Below this scale the text is too small to read and is not drawn at all.</summary>
+    const float MinDrawnScale = 0.05f;
+
     internal override void AppendTo(UiDrawList list, in UiDrawItem item, RectTransform rect)
     {
         EnsureLayout();
         if (layout.Segments.Count == 0) return;
         var m = rect.LocalToWorldMatrix;
         var r = rect.Rect;
-        float pixelScale = new Vector2(m.M21, m.M22).Length();
+        // The smaller axis sets the type size, so a row squeezed sideways (growing in, flipping over) shrinks its
+        // text with it instead of drawing full-size letters over its neighbours.
+        float pixelScale = MathF.Min(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        if (pixelScale < MinDrawnScale) return;
         var entry = item;
         entry.Kind = UiDrawKind.Text;
         entry.FirstText = list.TextCount;

@@ -4,10 +4,12 @@ using Engine.Mathematics;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tweening;
+using Engine.UI;
 
 /// <summary>
 /// The supply parachute of the main screen: it drifts from side to side, swaying, for up to a minute; a tap opens the
-/// airdrop offer, and once a drop has been opened it comes back ten seconds later.
+/// airdrop offer, and once a drop has been opened it comes back ten seconds later. It flies over the hub's game page
+/// only: while another tab's page covers that page the flight runs on unseen and cannot be tapped.
 /// </summary>
 public class UiParachute : Behaviour
 {
@@ -48,6 +50,9 @@ public class UiParachute : Behaviour
     public float _Time;
     public bool Isopen;
 
+    /// <summary>Hides the parachute while the hub's game page is not shown.</summary>
+    public CanvasGroup? _group;
+
     /// <summary>Seconds after the screen starts before the first flight; below 0 the first flight waits for a call.</summary>
     public float FirstFlightDelay = -1f;
 
@@ -67,6 +72,20 @@ public class UiParachute : Behaviour
     protected override void OnStart()
     {
         if (FirstFlightDelay >= 0f) Invoke(Info, FirstFlightDelay);
+    }
+
+    UiMainPanel? hub;
+    bool hidden;
+
+    protected override void OnLateUpdate()
+    {
+        if (_group is null) return;
+        if (!hub.Exists()) hub = UiMananger.Get().GetUibasic(ClassEnum.UIType.UiMainPanel) as UiMainPanel;
+        bool hide = hub.Exists() && hub!.GamePage.Exists() && !hub.GamePage!.ActiveInHierarchy;
+        if (hide == hidden) return;
+        hidden = hide;
+        _group.Alpha = hide ? 0f : 1f;
+        _group.BlocksRaycasts = !hide;
     }
 
     protected override void OnDestroy()

@@ -42,6 +42,9 @@ public partial class SpecificWaveMananger
         }
         _Time = SceneData.WaveTime;
         _sec = 0;
+        // Until the first step counts (the briefing holds the time still), the clock shows what that step will show,
+        // not the template's empty 00:00.
+        if (IsDefuse) ShowTime(Math.Max(_Time - 1, 0), _Time > 0 ? 60 : 0);
     }
 
     /// <summary>Fills the bar: the player body's maximum health becomes the objective's.</summary>

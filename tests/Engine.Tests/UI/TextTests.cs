@@ -134,4 +134,18 @@ public class TextTests
         Assert.Equal(new Color(0f, 0f, 0f, 0.4f), segments[0].Color);
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), segments[1].Color);
     }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 5f)]
+    [InlineData(1f, 0.5f, 5f)]
+    [InlineData(0.01f, 1f, 0f)]
+    public void A_label_squeezed_on_one_axis_shrinks_its_type_with_it_and_vanishes_when_flat(float scaleX, float scaleY, float pixels)
+    {
+        using var ui = new UiFixture(540, 960);
+        var label = NewLabel(ui, new Vector2(400f, 200f), "hello", fontSize: 20);
+        label.RectTransform!.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        var list = ui.Ui.BuildDrawList();
+        var sizes = list.Texts.ToArray().Select(t => t.FontSize).ToArray();
+        Assert.Equal(pixels == 0f ? [] : new[] { pixels }, sizes);
+    }
 }

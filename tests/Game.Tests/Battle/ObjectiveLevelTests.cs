@@ -65,6 +65,18 @@ public sealed class ObjectiveLevelTests : IDisposable
     }
 
     [Fact]
+    public void While_time_stands_still_the_defuse_clock_shows_the_time_it_will_count_from()
+    {
+        var f = Level(ClassEnum.Type.ChaiDan, waveTime: 3);
+        Engine.Timing.Clock.TimeScale = 0f;
+        f.Run(0.5f);
+        Assert.Equal("02:60", Objective()._time_Text!.Text);
+        Engine.Timing.Clock.TimeScale = 1f;
+        f.Run(1.01f);
+        Assert.Equal("02:59", Objective()._time_Text!.Text);
+    }
+
+    [Fact]
     public void Defuse_level_without_minutes_is_lost_at_the_first_step()
     {
         var f = Level(ClassEnum.Type.ChaiDan, waveTime: 0);

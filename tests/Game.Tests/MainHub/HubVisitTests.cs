@@ -1,3 +1,4 @@
+using Engine.UI;
 using ClassEnum;
 
 namespace Game.Tests.MainHub;
@@ -45,6 +46,27 @@ public class HubVisitTests
         Assert.True(game.Click("Canvas/Parachute/Con"));
         var offer = UiMananger._instance!.GetUibasic(UIType.UiParadropPanel);
         Assert.True(offer is not null && offer.SceneObject.ActiveSelf, "the airdrop offer opened");
+    }
+
+    [Fact]
+    public void The_supply_parachute_flies_unseen_and_untappable_while_another_tab_covers_the_game_page()
+    {
+        using var game = new HubGame(HubGame.Save(4));
+        var parachute = UiParachute._instance!;
+        game.Host.RunSeconds(20.5f);
+        Assert.True(parachute.Isopen);
+        Assert.True(game.Click("Canvas/UiMainPanel/Tabs/Tog_Setting"));
+        Assert.Equal(0f, CanvasGroup.EffectiveAlpha(parachute._con!));
+
+        game.Click("Canvas/Parachute/Con");
+        Assert.Null(UiMananger._instance!.GetUibasic(UIType.UiParadropPanel));
+        game.Host.RunSeconds(5f);
+        Assert.True(parachute.Isopen);
+
+        Assert.True(game.Click("Canvas/UiMainPanel/Tabs/Tog_Game"));
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(parachute._con!));
+        game.Click("Canvas/Parachute/Con");
+        Assert.NotNull(UiMananger._instance!.GetUibasic(UIType.UiParadropPanel));
     }
 
     [Fact]

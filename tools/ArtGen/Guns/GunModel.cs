@@ -22,8 +22,8 @@ public static class GunModel
     static readonly Mat Glass = new("guns/Glass", "#3C6E8C");
     static readonly Mat Dot = Mat.Unlit("guns/RedDot", "#FF2A2A");
     static readonly Mat Smoke = new("guns/SmokedMag", "#56626B");
-    static readonly Mat Sleeve = new("player/Sleeve", "#2F3A4A");
-    static readonly Mat Glove = new("player/Glove", "#1C1C1C");
+    static readonly Mat Glove = new("player/Glove", "#6E5B43");
+    static readonly Mat Cuff = new("player/Cuff", "#3A4656");
 
     public static string PathOf(bool rig) => rig ? RigPath : BonePath;
 
@@ -47,15 +47,21 @@ public static class GunModel
     {
         var (x, y, z) = g.Class switch
         {
-            GunClass.Pistol => (0.09f, -0.13f, 0.42f),
-            GunClass.Smg => (0.115f, -0.15f, 0.34f),
-            _ => (0.12f, -0.16f, 0.34f),
+            GunClass.Pistol => (0.074f, -0.13f, 0.36f),
+            GunClass.Smg => (0.09f, -0.155f, 0.4f),
+            _ => (0.096f, -0.164f, 0.4f),
         };
-        return new(x, y, MathF.Max(z, NearestClearance - RearZ(g)));
+        return new(x, y, MathF.Max(z, NearestClearance - RearZ(g) * ViewScale));
     }
 
+    /// <summary>
+    /// Guns are built at their real size and shown at this scale: small enough that even the longest rifle keeps to
+    /// the lower right corner of the narrow portrait view.
+    /// </summary>
+    const float ViewScale = 0.55f;
+
     /// <summary>How far in front of the eye the gun's rearmost part stays.</summary>
-    const float NearestClearance = 0.1f;
+    const float NearestClearance = 0.08f;
 
     /// <summary>The rearmost point of the gun along its bore, in its own frame.</summary>
     static float RearZ(GunLayout g)
@@ -69,7 +75,7 @@ public static class GunModel
     /// The gun's turn in the hand, in degrees: nose a little down, turned in towards the lane's centre and canted, so
     /// the eye sees its side and top in three-quarter view rather than only its back.
     /// </summary>
-    static Vector3 ViewTurn(GunClass c) => c == GunClass.Pistol ? new(12f, -19f, 10f) : new(8f, -9f, 8f);
+    static Vector3 ViewTurn(GunClass c) => c == GunClass.Pistol ? new(4f, -16f, 6f) : new(2f, -10f, 8f);
 
     /// <summary>
     /// Near-black finishes are lifted towards a gunmetal grey, so the lit shader can show each part's faces instead of
@@ -85,7 +91,7 @@ public static class GunModel
 
     public static Obj Build(GunLayout g, string controller)
     {
-        var root = new Obj(g.Name) { Position = ViewOffset(g), Rotation = Angles.Q(ViewTurn(g.Class).X, ViewTurn(g.Class).Y, ViewTurn(g.Class).Z) };
+        var root = new Obj(g.Name) { Position = ViewOffset(g), Scale = new(ViewScale), Rotation = Angles.Q(ViewTurn(g.Class).X, ViewTurn(g.Class).Y, ViewTurn(g.Class).Z) };
         root.With(new Comp("Animator").Set("Controller", Comp.Asset(controller)));
         Obj gun;
         if (g.Rig)
@@ -311,7 +317,8 @@ public static class GunModel
             case SightKind.RedDot:
                 gun.Add(Shapes.Box("DotBase", Dark, new(0f, top + 0.006f, front - l * 0.3f), new(0.028f, 0.012f, 0.05f)));
                 gun.Add(Shapes.Tube("DotTube", Dark, new(0f, top + 0.03f, front - l * 0.3f), 0.036f, 0.05f));
-                gun.Add(Shapes.Box("DotLens", Dot, new(0f, top + 0.03f, front - l * 0.3f - 0.026f), new(0.012f, 0.012f, 0.002f)));
+                gun.Add(Shapes.Tube("DotLens", Glass, new(0f, top + 0.03f, front - l * 0.3f - 0.026f), 0.028f, 0.002f));
+                gun.Add(Shapes.Sphere("Dot", Dot, new(0f, top + 0.03f, front - l * 0.3f - 0.028f), new(0.004f, 0.004f, 0.001f)));
                 break;
             case SightKind.CarryHandle:
             case SightKind.CarryScope:
@@ -341,27 +348,29 @@ public static class GunModel
         }
     }
 
-    /// <summary>The player's hands: the right on the grip, the left under the fore part (on the grip too for pistols).</summary>
+    /// <summary>
+    /// The player's gloved hands: the right wrapped round the grip (back of the hand outside, fingers in front, thumb
+    /// over the top), the left cupping the fore part from below (pistols are held one-handed). The wrists end at the
+    /// cuffs: forearms would only show as shapes cut off by the edge of the view.
+    /// </summary>
     static void Arms(Obj gun, GunLayout g)
     {
         var right = gun.Child("ArmR");
-        right.Add(Shapes.Box("GloveR", Glove, new(0.004f, -0.02f, -0.012f), new(0.05f, 0.085f, 0.085f), new(-20f, 0f, 0f)));
-        right.Add(Limb("SleeveR", Sleeve, new(0.02f, -0.05f, -0.06f), new(0.16f, -0.36f, -0.16f), 0.075f));
+        right.Add(Shapes.Box("HandR", Glove, new(0.022f, -0.03f, -0.016f), new(0.016f, 0.06f, 0.062f), new(-20f, 0f, 0f)));
+        right.Add(Shapes.Box("FingersR", Glove, new(0.002f, -0.042f, 0.018f), new(0.046f, 0.05f, 0.018f), new(-20f, 0f, 0f)));
+        right.Add(Shapes.Box("ThumbR", Glove, new(-0.018f, -0.004f, 0.004f), new(0.012f, 0.014f, 0.046f), new(-8f, 0f, 0f)));
+        right.Add(Shapes.Box("CuffR", Cuff, new(0.028f, -0.05f, -0.055f), new(0.05f, 0.05f, 0.03f), new(-20f, 0f, 0f)));
 
-        bool pistol = g.Class == GunClass.Pistol;
-        var support = pistol ? new Vector3(-0.03f, -0.025f, 0.005f) : new Vector3(0f, g.Bore - 0.062f, g.SupportZ);
-        var left = gun.Child("ArmL", support).Child("Move");
-        left.Add(Shapes.Box("GloveL", Glove, default, pistol ? new(0.03f, 0.08f, 0.08f) : new(0.08f, 0.038f, 0.085f)));
-        left.Add(Limb("SleeveL", Sleeve, new(-0.03f, -0.03f, -0.06f), pistol ? new(-0.08f, -0.36f, -0.14f) : new(-0.1f, -0.42f, -0.2f), 0.075f));
-    }
-
-    /// <summary>A capsule from one point to another (a forearm running out of view).</summary>
-    static Obj Limb(string name, Mat m, Vector3 from, Vector3 to, float diameter)
-    {
-        var dir = to - from;
-        var rotation = SoldierRig.FromTo(Vector3.UnitY, dir);
-        var part = Shapes.Capsule(name, m, (from + to) * 0.5f, new(diameter, dir.Length(), diameter));
-        part.Rotation = rotation;
-        return part;
+        // A pistol is held in the right hand alone; the left hand's pivot stays for the clips that key it.
+        if (g.Class == GunClass.Pistol)
+        {
+            gun.Child("ArmL", new(-0.026f, -0.03f, 0f)).Child("Move");
+            return;
+        }
+        var left = gun.Child("ArmL", new(0f, g.Bore - 0.05f, g.SupportZ)).Child("Move");
+        left.Add(Shapes.Box("HandL", Glove, new(-0.01f, -0.012f, 0f), new(0.05f, 0.016f, 0.07f)));
+        left.Add(Shapes.Box("FingersL", Glove, new(0.03f, 0.008f, 0f), new(0.012f, 0.036f, 0.06f)));
+        left.Add(Shapes.Box("ThumbL", Glove, new(-0.03f, 0.004f, 0.01f), new(0.01f, 0.026f, 0.04f)));
+        left.Add(Shapes.Box("CuffL", Cuff, new(-0.02f, -0.022f, -0.045f), new(0.054f, 0.03f, 0.03f)));
     }
 }
