@@ -115,7 +115,8 @@ public static partial class GameSteps
                 var buy = card.Transform.Find("Btn_Buy")?.SceneObject;
                 double worth = CardWorth(card);
                 if (buy is null || !buy.ActiveInHierarchy) bestOwned = Math.Max(bestOwned, worth);
-                else if (ReadAmount(LabelUnder(card, "Btn_Buy/Text")) is { } price && price <= gold && (best is null || worth > best.Value.worth))
+                else if (!FiresOnRelease(LabelUnder(card, "Image/Name"))
+                    && ReadAmount(LabelUnder(card, "Btn_Buy/Text")) is { } price && price <= gold && (best is null || worth > best.Value.worth))
                     best = (LabelUnder(card, "Image/Name"), worth, price);
             }
             if (!ScrollShop(p, toTop: false)) break;
@@ -146,6 +147,13 @@ public static partial class GameSteps
         throw p.Fail($"the {want.name}'s buy control could not be reached in the gun shop");
     }
 
+    /// <summary>
+    /// Sniper rifles fire when the finger lifts, not while it rests on an enemy: this player keeps to the guns that
+    /// fire while held, as its fighting does.
+    /// </summary>
+    static bool FiresOnRelease(string gun) =>
+        Data.SetGunData.Any(g => g.gunType.ToString() == gun && g.gunProp == GunProp.sniper);
+
     /// <summary>The gun shop's cards shown now (active, inside the shop's viewport).</summary>
     static List<SceneObject> ShopCards(Player p)
     {
@@ -164,7 +172,7 @@ public static partial class GameSteps
     }
 
     /// <summary>Drags the gun shop's list by most of its height; false when it did not move (its end was reached).</summary>
-    static bool ScrollShop(Player p, bool toTop)
+    internal static bool ScrollShop(Player p, bool toTop)
     {
         var viewport = SceneObject.Find("Canvas/UiMainPanel/BuyWeaponPage/Scroll/Viewport");
         var content = SceneObject.Find("Canvas/UiMainPanel/BuyWeaponPage/Scroll/Viewport/Content");
@@ -174,9 +182,9 @@ public static partial class GameSteps
         for (int i = 0; i < (toTop ? 8 : 1); i++)
         {
             float before = RectUtility.ScreenBounds(list).Min.Y;
-            // Screen y grows downward: dragging toward the top brings the lower cards up.
-            var low = new Vector2(x, b.Min.Y + b.Size.Y * 0.85f);
-            var high = new Vector2(x, b.Min.Y + b.Size.Y * 0.25f);
+            // Screen points count y upward: a finger moving up the list brings its lower cards into view.
+            var low = new Vector2(x, b.Min.Y + b.Size.Y * 0.25f);
+            var high = new Vector2(x, b.Min.Y + b.Size.Y * 0.85f);
             if (toTop) p.Drag(high, low, frames: 20);
             else p.Drag(low, high, frames: 20);
             p.Wait(0.6f);

@@ -34,8 +34,9 @@ public class MainRoadRoutes(ITestOutputHelper output)
     public void The_road_from_level_1_to_15_plays_every_kind_of_level_claims_each_result_and_taps_the_first_cup()
     {
         using var game = new RouteGame(output);
+        var p = game.Player;
         // Every fourth result is claimed doubled, through the advertisement.
-        var kinds = ScriptedPlayer.Routes.MainRoad(game.Player, 1, 15, doubled: level => level % 4 == 0);
+        var kinds = ScriptedPlayer.Routes.MainRoad(p, 1, 15, doubled: level => level % 4 == 0);
         Assert.Equal(new SortedSet<string> { "defuse", "drone", "gold", "ordinary", "rescue" }, kinds);
 
         // Past level 15 the first trophy cup is open, and a tap on it pays gold into the hub's counter.
