@@ -21,6 +21,7 @@ public sealed class RaylibRenderer3D : IDisposable
     // Sorting through a comparer object wraps it in a new delegate on every call; kept delegates do not.
     readonly Comparison<BillboardDraw> billboardComparison;
     Material material;
+    ViewVolume view;
 
     public RaylibRenderer3D(TextureCache textures)
     {
@@ -63,9 +64,13 @@ public sealed class RaylibRenderer3D : IDisposable
 
         var meshList = frame.Meshes;
         transparent.Clear();
+        view.Set(frame, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        int drawn = 0;
         for (int i = 0; i < meshList.Count; i++)
         {
             var m = meshList[i];
+            if (!view.Sees(m.Shape, in m.World)) continue;
+            drawn++;
             if (m.Color.A < 0.999f)
             {
                 if (m.Color.A > 0.001f) transparent.Add(i);
@@ -88,8 +93,8 @@ public sealed class RaylibRenderer3D : IDisposable
             Rlgl.EnableDepthMask();
         }
         if (lit) Rlgl.DisableShader();
-        DrawnMeshes = meshList.Count;
-        DrawCalls = lit ? instanced.DrawCalls : meshList.Count;
+        DrawnMeshes = drawn;
+        DrawCalls = lit ? instanced.DrawCalls : drawn;
 
         DrawBillboards(frame);
         Raylib.EndMode3D();

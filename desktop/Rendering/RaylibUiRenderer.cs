@@ -17,6 +17,8 @@ public sealed class RaylibUiRenderer
     readonly TextureCache textures;
     readonly FontCache fonts;
     readonly RaylibFontMetrics metrics;
+    readonly StructList<PendingText> pending = new(64);
+    UiRect pendingArea;
     bool scissorOn;
     bool blending = true;
     UiRect? within;
@@ -112,7 +114,6 @@ public sealed class RaylibUiRenderer
     void DrawEngine(EngineUiDrawList ui, int firstItem)
     {
         var vertices = ui.Vertices;
-        var texts = ui.Texts;
         var items = ui.Items;
         for (int i = firstItem; i < items.Length; i++)
         {
@@ -120,6 +121,13 @@ public sealed class RaylibUiRenderer
             if (item.Color.A <= 0.001f && item.Kind != UiDrawKind.Text) continue;
             if (!OnScreen(item.Bounds) && item.Kind != UiDrawKind.Text) continue;
             if (within is { } w && item.Kind != UiDrawKind.Text && !Overlaps(item.Bounds, w)) continue;
+            if (item.Kind == UiDrawKind.Text)
+            {
+                DeferText(ui, i);
+                continue;
+            }
+            // Texts queued so far are drawn before anything that may cover them; the rest of the queue waits on.
+            if (HoleMaskDrawer.IsHoleMask(item.Material) || PendingUnder(item.Bounds)) DrawPendingTexts(ui);
             switch (item.Kind)
             {
                 case UiDrawKind.Image when HoleMaskDrawer.IsHoleMask(item.Material):
@@ -138,12 +146,6 @@ public sealed class RaylibUiRenderer
                     if (!solid) BlendedPixels += MathF.Min(Area(triangles), ShownArea(in item));
                     DrawTriangles(in item, triangles);
                     break;
-                case UiDrawKind.Text:
-                    SetClip(in item);
-                    SetBlending(true);
-                    foreach (ref readonly var segment in texts.Slice(item.FirstText, item.TextCount))
-                        DrawLine(segment.Text, segment.Position, segment.FontSize, segment.Color, segment.Bold, item.Rotation);
-                    break;
                 case UiDrawKind.Caret:
                     SetClip(in item);
                     SetBlending(item.Color.A < 0.999f);
@@ -153,6 +155,83 @@ public sealed class RaylibUiRenderer
                     break;
             }
         }
+        DrawPendingTexts(ui);
+    }
+
+    /// <summary>
+    /// Queues a text item instead of drawing it at once: glyphs come from the font atlas and pictures from their own
+    /// textures, so drawing each text between the pictures around it would split the UI into many small draws. Texts
+    /// are drawn together, in their order, as late as the pictures drawn after them allow.
+    /// </summary>
+    void DeferText(EngineUiDrawList ui, int index)
+    {
+        ref readonly var item = ref ui.Items[index];
+        var area = TextArea(ui, in item);
+        pendingArea = pending.Count == 0 ? area : Union(pendingArea, area);
+        ref var entry = ref pending.Add();
+        entry.Item = index;
+        entry.Area = area;
+    }
+
+    /// <summary>Whether a queued text may be under a picture drawn over <paramref name="bounds"/>.</summary>
+    bool PendingUnder(UiRect bounds)
+    {
+        if (pending.Count == 0 || !Overlaps(pendingArea, bounds)) return false;
+        for (int i = 0; i < pending.Count; i++)
+            if (Overlaps(pending[i].Area, bounds)) return true;
+        return false;
+    }
+
+    void DrawPendingTexts(EngineUiDrawList ui)
+    {
+        if (pending.Count == 0) return;
+        var items = ui.Items;
+        var texts = ui.Texts;
+        SetBlending(true);
+        for (int p = 0; p < pending.Count; p++)
+        {
+            ref readonly var item = ref items[pending[p].Item];
+            SetClip(in item);
+            foreach (ref readonly var segment in texts.Slice(item.FirstText, item.TextCount))
+                DrawLine(segment.Text, segment.Position, segment.FontSize, segment.Color, segment.Bold, item.Rotation);
+        }
+        pending.Clear();
+    }
+
+    /// <summary>
+    /// Where a text's glyphs may fall (engine pixels): its rectangle and each line's measured run, with room for glyphs
+    /// that reach past their advance. A turned text counts as the circle its lines can sweep.
+    /// </summary>
+    UiRect TextArea(EngineUiDrawList ui, in UiDrawItem item)
+    {
+        var area = item.Bounds;
+        bool turned = MathF.Abs(item.Rotation) > 0.01f;
+        foreach (ref readonly var segment in ui.Texts.Slice(item.FirstText, item.TextCount))
+        {
+            float width = metrics.MeasureWidth(segment.Text, segment.FontSize, segment.Bold);
+            float height = metrics.LineHeight(segment.FontSize);
+            float pad = segment.FontSize * 0.5f;
+            var p = segment.Position;
+            var line = turned
+                ? Around(p, width + height + pad)
+                : new UiRect(p.X - pad, p.Y - height - pad, width + 2f * pad, height + 2f * pad);
+            area = Union(area, line);
+        }
+        return area;
+    }
+
+    static UiRect Around(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
+
+    static UiRect Union(UiRect a, UiRect b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new UiRect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
+    }
+
+    struct PendingText
+    {
+        public int Item;
+        public UiRect Area;
     }
 
     /// <summary>Whether the item is an image that hides everything under its triangles.</summary>
