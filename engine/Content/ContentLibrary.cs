@@ -92,7 +92,13 @@ public sealed class ContentLibrary : RuntimeSystem
     }
 
     /// <summary>Loads an asset by a checked path; false with the reason when there is none or it is of another type.</summary>
-    internal bool TryLoad(string path, Type type, out Asset? asset, out string problem)
+    internal bool TryLoad(string path, Type type, out Asset? asset, out string problem) => TryLoad(path, type, deferTemplate: false, out asset, out problem);
+
+    /// <summary>
+    /// <see cref="TryLoad(string, Type, out Asset?, out string)"/>; with <paramref name="deferTemplate"/> a template's tree
+    /// is read when the template is first used rather than now (a field that holds a template for later).
+    /// </summary>
+    internal bool TryLoad(string path, Type type, bool deferTemplate, out Asset? asset, out string problem)
     {
         asset = null;
         if (!CheckRoot(out problem)) return false;
@@ -126,6 +132,7 @@ public sealed class ContentLibrary : RuntimeSystem
             }
             loaded = kind switch
             {
+                Kind.Template when deferTemplate => DeferTemplate(path, full, file),
                 Kind.Template => ReadTemplate(path, full, file),
                 Kind.Sprite => ReadSprite(path, full, file),
                 _ => ReadSound(path, full, file),
@@ -253,7 +260,20 @@ public sealed class ContentLibrary : RuntimeSystem
         }
     }
 
-    Template ReadTemplate(string path, string full, string file)
+    Template DeferTemplate(string path, string full, string file) => new(NameOf(path), template =>
+    {
+        try
+        {
+            ReadTemplate(path, full, file, template);
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"The template '{path}' could not be read: {e.Message}");
+        }
+    })
+    { Path = path };
+
+    Template ReadTemplate(string path, string full, string file, Template? into = null)
     {
         using var doc = ReadJson(full, file);
         var reader = new TreeReader(this, ContentPath.Display(file), new PrototypeSink());
@@ -267,7 +287,8 @@ public sealed class ContentLibrary : RuntimeSystem
         {
             templatesInFirstPass.Remove(path);
         }
-        var template = new Template(root) { Name = NameOf(path), Path = path };
+        var template = into ?? new Template(root) { Name = NameOf(path), Path = path };
+        template.SetRoot(root);
         // The template is findable while its fields are read, so a template may refer to itself (a spawner of its kind).
         building[path] = template;
         try

@@ -268,7 +268,7 @@ internal sealed class ValueReader
         var requested = target.GetString()!;
         if (!ContentPath.TryNormalize(requested, allowEmpty: false, out var normalized, out var problem))
             throw Error(path, $"asset path '{requested}' refused: {problem}");
-        if (library.TryLoad(normalized, type, out var asset, out problem)) return asset;
+        if (library.TryLoad(normalized, type, deferTemplate: true, out var asset, out problem)) return asset;
         var error = Error(path, $"asset reference: {problem}");
         if (library.Exists(normalized)) throw error;
         // A missing picture or sound must not take the whole panel or scene down with it: the field stays empty.
