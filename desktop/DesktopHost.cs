@@ -62,6 +62,8 @@ public sealed class DesktopHost
         StartupTrace.Mark("making the runtime");
         var runtime = RuntimeFactory.Create(hostOptions);
         StartupTrace.Mark("runtime made");
+        // The configuration tables are the biggest file the boot scene reads; they are read meanwhile on a worker.
+        Engine.Content.Resources.PreloadData<GameDB>(MyGame.DataPath);
         Runtime = runtime;
         // Trace lines reach the terminal only when asked for; --verbose also keeps the game from switching them off.
         if (options.Verbose) Settings.Set(GameMananger.KeepLoggingSetting, true);
@@ -81,13 +83,14 @@ public sealed class DesktopHost
         StartupTrace.Mark("window open");
         using var textures = window is null ? null : new TextureCache();
         using var renderer3D = textures is null ? null : new RaylibRenderer3D(textures);
-        StartupTrace.Mark("GPU resources made");
-        if (!Finish(preparing) || window is null || textures is null || renderer3D is null) return 1;
+        // The fonts are made while the first scene is still being built.
+        using var fonts = window is null ? null : new FontCache(settings.FontPath, settings.CjkFontPath);
+        StartupTrace.Mark("GPU resources and fonts made");
+        if (!Finish(preparing) || window is null || textures is null || renderer3D is null || fonts is null) return 1;
         if (!renderer3D.Lit) Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
         StartupTrace.Mark("first scene ready");
         using var signals = new SignalWatch(() => quitSignalled = true);
 
-        using var fonts = new FontCache(settings.FontPath, settings.CjkFontPath);
         var metrics = new RaylibFontMetrics(fonts);
         // Labels laid out while the scene was built used the headless measures; this lays them out again.
         runtime.GetSystem<UiSystem>().FontMetrics = metrics;

@@ -270,7 +270,7 @@ internal sealed class ValueReader
             throw Error(path, $"asset path '{requested}' refused: {problem}");
         if (library.TryLoad(normalized, type, deferTemplate: true, out var asset, out problem)) return asset;
         var error = Error(path, $"asset reference: {problem}");
-        if (library.Exists(normalized)) throw error;
+        if (library.Exists(normalized) || library.Detached) throw error;
         // A missing picture or sound must not take the whole panel or scene down with it: the field stays empty.
         PlayerNotices.Show(error.Message, isError: true);
         return null;
