@@ -55,7 +55,7 @@ public class LoadErrorTests
     }
 
     [Fact]
-    public void A_template_a_field_holds_is_read_when_first_used_and_a_broken_one_is_reported_then_as_an_empty_pattern()
+    public void A_template_that_a_template_holds_in_a_field_is_read_when_first_used_and_a_broken_one_is_reported_then_as_an_empty_pattern()
     {
         using var c = ContentHost.WithFiles(
             ("resources/holder.template.json", """{ "name": "H", "components": [ { "type": "ContentProbe", "fields": { "Coin": { "asset": "resources/coin" } } } ] }"""),
