@@ -59,7 +59,11 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
+        StartupTrace.Mark("making the runtime");
         var runtime = RuntimeFactory.Create(hostOptions);
+        StartupTrace.Mark("runtime made");
+        // The configuration tables are the biggest file the boot scene reads; they are read meanwhile on a worker.
+        Engine.Content.Resources.PreloadData<GameDB>(MyGame.DataPath);
         Runtime = runtime;
         // Trace lines reach the terminal only when asked for; --verbose also keeps the game from switching them off.
         if (options.Verbose) Settings.Set(GameMananger.KeepLoggingSetting, true);
@@ -76,13 +80,17 @@ public sealed class DesktopHost
         var preparing = Task.Run(() => prepare(runtime));
         bool vsync = options.Vsync ?? settings.Vsync ?? !SoftwareGl;
         using var window = RaylibWindow.Open(width, height, "PathShooter", vsync);
+        StartupTrace.Mark("window open");
         using var textures = window is null ? null : new TextureCache();
         using var renderer3D = textures is null ? null : new RaylibRenderer3D(textures);
-        if (!Finish(preparing) || window is null || textures is null || renderer3D is null) return 1;
+        // The fonts are made while the first scene is still being built.
+        using var fonts = window is null ? null : new FontCache(settings.FontPath, settings.CjkFontPath);
+        StartupTrace.Mark("GPU resources and fonts made");
+        if (!Finish(preparing) || window is null || textures is null || renderer3D is null || fonts is null) return 1;
         if (!renderer3D.Lit) Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
+        StartupTrace.Mark("first scene ready");
         using var signals = new SignalWatch(() => quitSignalled = true);
 
-        using var fonts = new FontCache(settings.FontPath, settings.CjkFontPath);
         var metrics = new RaylibFontMetrics(fonts);
         // Labels laid out while the scene was built used the headless measures; this lays them out again.
         runtime.GetSystem<UiSystem>().FontMetrics = metrics;
@@ -93,6 +101,7 @@ public sealed class DesktopHost
         using var audio = RaylibAudio.Open(options.Audio ?? settings.Audio);
         runtime.ScreenWidth = window.Width;
         runtime.ScreenHeight = window.Height;
+        StartupTrace.Mark("fonts and audio ready");
 
         var notices = new NoticeOverlay();
         var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
@@ -187,6 +196,7 @@ public sealed class DesktopHost
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = resumeStep ? 1f / Math.Max(wanted, 30) : (float)(now - last);
+            if (StartupTrace.Enabled && frames < 200 && now - last > 0.025) StartupTrace.Mark($"frame {frames + 1} began {(now - last) * 1000:F0} ms after the last");
             last = now;
             long gameStart = Stopwatch.GetTimestamp();
             if (!lifecycle.Paused)
@@ -224,6 +234,7 @@ public sealed class DesktopHost
             {
                 // Start-up is measured to the first frame of each scene (the main menu's is when a player can act).
                 shownScene = runtime.Scenes.ActiveScene;
+                if (StartupTrace.Enabled) StartupTrace.Mark($"scene '{shownScene.Name}' first drawn, frame {frames}");
                 Log.Info($"Scene '{shownScene.Name}' first drawn {ElapsedSinceStart():F3} s after the process started, frame {frames}.");
                 if (sceneTimes.Length < 200) sceneTimes += $"{(sceneTimes.Length > 0 ? ", " : "")}{shownScene.Name} {ElapsedSinceStart():F3} s (frame {frames})";
             }

@@ -16,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -86,6 +87,7 @@ public static class Program
     /// </summary>
     static void StartScene(Runtime runtime, DesktopOptions options, DesktopSettings settings, DesktopHost host)
     {
+        StartupTrace.Mark("preparing the first scene");
         GameAssembly.Load();
         runtime.Scenes.AddSource(DemoScenes.CreateSource());
         string scene = options.Scene.Length > 0 ? options.Scene
@@ -100,5 +102,6 @@ public static class Program
         };
         Log.Info($"Starting scene '{scene}'.");
         runtime.Scenes.LoadScene(scene);
+        StartupTrace.Mark($"scene '{scene}' built");
     }
 }

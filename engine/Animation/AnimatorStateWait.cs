@@ -23,6 +23,18 @@ public sealed class AnimatorStateWait : YieldInstruction
         this.timeout = timeout;
     }
 
+    /// <summary>The animator waited on.</summary>
+    public Animator Animator => animator;
+
+    /// <summary>The state waited for.</summary>
+    public string StateName => stateName;
+
+    /// <summary>The normalized time of the state waited for.</summary>
+    public float NormalizedTime => normalizedTime;
+
+    /// <summary>Seconds of the animator's time after which the wait gives up; 0 waits for good.</summary>
+    public float Timeout => timeout;
+
     /// <summary>True when the wait ended because the state was reached (false after a timeout or a destroyed animator).</summary>
     public bool Reached { get; private set; }
 

@@ -39,6 +39,12 @@ public sealed class ContentLibrary : RuntimeSystem
     readonly List<BundleLoadOperation> bundleLoads = new();
     readonly Dictionary<string, AssetBundle> bundles = new(StringComparer.Ordinal);
     string cachedRoot = "";
+    readonly Dictionary<string, Task<(Asset? asset, bool alone)>> preloads = new(StringComparer.Ordinal);
+    // A library of a preload's own, on a worker thread: it shows no notices and hands its asset over only when alone.
+    bool detached;
+
+    /// <summary>Whether this library reads on a worker thread for another one (it must not show notices).</summary>
+    internal bool Detached => detached;
 
     /// <summary>The content folder (the runtime's <see cref="Runtime.ContentRoot"/>).</summary>
     public string ContentRoot => Runtime.ContentRoot;
@@ -92,10 +98,17 @@ public sealed class ContentLibrary : RuntimeSystem
     }
 
     /// <summary>Loads an asset by a checked path; false with the reason when there is none or it is of another type.</summary>
-    internal bool TryLoad(string path, Type type, out Asset? asset, out string problem)
+    internal bool TryLoad(string path, Type type, out Asset? asset, out string problem) => TryLoad(path, type, deferTemplate: false, out asset, out problem);
+
+    /// <summary>
+    /// <see cref="TryLoad(string, Type, out Asset?, out string)"/>; with <paramref name="deferTemplate"/> a template's tree
+    /// is read when the template is first used rather than now (a field that holds a template for later).
+    /// </summary>
+    internal bool TryLoad(string path, Type type, bool deferTemplate, out Asset? asset, out string problem)
     {
         asset = null;
         if (!CheckRoot(out problem)) return false;
+        if (preloads.Remove(path, out var preload)) TakePreloaded(path, preload);
         if (cache.TryGetValue(path, out var known) || building.TryGetValue(path, out known)) return Accept(known, type, out asset, out problem);
         if (templatesInFirstPass.Contains(path))
         {
@@ -126,6 +139,7 @@ public sealed class ContentLibrary : RuntimeSystem
             }
             loaded = kind switch
             {
+                Kind.Template when deferTemplate => DeferTemplate(path, full, file),
                 Kind.Template => ReadTemplate(path, full, file),
                 Kind.Sprite => ReadSprite(path, full, file),
                 _ => ReadSound(path, full, file),
@@ -134,6 +148,39 @@ public sealed class ContentLibrary : RuntimeSystem
         cache[path] = loaded;
         asset = loaded;
         return true;
+    }
+
+    /// <summary>
+    /// Starts reading the data asset at <paramref name="path"/> on a worker thread, so that the first load of it takes
+    /// the result instead of reading the file then. Only a data asset that refers to no other asset is taken; anything
+    /// else, or any problem, is left to that load, which reads and reports as usual.
+    /// </summary>
+    public Task PreloadData(string path, Type type)
+    {
+        if (!ContentPath.TryNormalize(path, allowEmpty: false, out var normalized, out _) || cache.ContainsKey(normalized) ||
+            preloads.ContainsKey(normalized) || !CheckRoot(out _))
+            return Task.CompletedTask;
+        var side = new ContentLibrary { Runtime = Runtime, detached = true };
+        return preloads[normalized] = Task.Run(() =>
+        {
+            try
+            {
+                Asset? asset = null;
+                bool read = side.Locate(normalized) is { kind: Kind.Data } && side.TryLoad(normalized, type, out asset, out _);
+                return read ? (asset, side.cache.Count == 1) : (null, false);
+            }
+            catch (Exception)
+            {
+                // The load on the main thread reads the file again and reports what is wrong with it.
+                return (null, false);
+            }
+        });
+    }
+
+    void TakePreloaded(string path, Task<(Asset? asset, bool alone)> preload)
+    {
+        var (asset, alone) = preload.GetAwaiter().GetResult();
+        if (asset is not null && alone && !cache.ContainsKey(path)) cache[path] = asset;
     }
 
     static bool Accept(Asset known, Type type, out Asset? asset, out string problem)
@@ -253,7 +300,20 @@ public sealed class ContentLibrary : RuntimeSystem
         }
     }
 
-    Template ReadTemplate(string path, string full, string file)
+    Template DeferTemplate(string path, string full, string file) => new(NameOf(path), template =>
+    {
+        try
+        {
+            ReadTemplate(path, full, file, template);
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"The template '{path}' could not be read: {e.Message}");
+        }
+    })
+    { Path = path };
+
+    Template ReadTemplate(string path, string full, string file, Template? into = null)
     {
         using var doc = ReadJson(full, file);
         var reader = new TreeReader(this, ContentPath.Display(file), new PrototypeSink());
@@ -267,7 +327,8 @@ public sealed class ContentLibrary : RuntimeSystem
         {
             templatesInFirstPass.Remove(path);
         }
-        var template = new Template(root) { Name = NameOf(path), Path = path };
+        var template = into ?? new Template(root) { Name = NameOf(path), Path = path };
+        template.SetRoot(root);
         // The template is findable while its fields are read, so a template may refer to itself (a spawner of its kind).
         building[path] = template;
         try

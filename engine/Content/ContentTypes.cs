@@ -41,18 +41,9 @@ internal static class ContentTypes
         problem = "";
         bool full = name.Contains('.') || name.Contains('+');
         var matches = new List<Type>();
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (!BuildsOnEngine(assembly)) continue;
-            foreach (var type in TypesOf(assembly))
-            {
-                if (type.IsAbstract || type.IsGenericTypeDefinition || !baseType.IsAssignableFrom(type)) continue;
-                bool match = full
-                    ? type.FullName == name || type.FullName?.Replace('+', '.') == name
-                    : type.Name == name;
-                if (match) matches.Add(type);
-            }
-        }
+        if (Candidates(full ? name.Replace('+', '.') : name, full) is { } candidates)
+            foreach (var type in candidates)
+                if (!type.IsAbstract && !type.IsGenericTypeDefinition && baseType.IsAssignableFrom(type)) matches.Add(type);
         if (matches.Count == 1) return matches[0];
         if (matches.Count == 0) return null;
         // A type in the global namespace is named exactly by its short name.
@@ -61,6 +52,44 @@ internal static class ContentTypes
         matches.Sort((a, b) => string.CompareOrdinal(a.FullName, b.FullName));
         problem = $"the {Describe(baseType)} type name '{name}' is ambiguous: {string.Join(", ", matches.ConvertAll(t => t.FullName))} (write the full name)";
         return null;
+    }
+
+    static readonly object indexLock = new();
+    static Dictionary<string, List<Type>> byName = new(), byFullName = new();
+    static int indexedAssemblies = -1;
+
+    /// <summary>
+    /// The types of the engine-building assemblies with this short name (or full name, nested types joined with '.').
+    /// The index is made once, and again when assemblies were loaded since: a scene names hundreds of types.
+    /// </summary>
+    static List<Type>? Candidates(string name, bool full)
+    {
+        lock (indexLock)
+        {
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+            if (assemblies.Length != indexedAssemblies)
+            {
+                var names = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+                var fullNames = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+                foreach (var assembly in assemblies)
+                {
+                    if (!BuildsOnEngine(assembly)) continue;
+                    foreach (var type in TypesOf(assembly))
+                    {
+                        Add(names, type.Name, type);
+                        if (type.FullName is { } fullName) Add(fullNames, fullName.Replace('+', '.'), type);
+                    }
+                }
+                (byName, byFullName, indexedAssemblies) = (names, fullNames, assemblies.Length);
+            }
+            return (full ? byFullName : byName).GetValueOrDefault(name);
+        }
+
+        static void Add(Dictionary<string, List<Type>> index, string key, Type type)
+        {
+            if (!index.TryGetValue(key, out var list)) index[key] = list = new List<Type>(1);
+            list.Add(type);
+        }
     }
 
     static bool BuildsOnEngine(Assembly assembly)

@@ -22,6 +22,16 @@ public static class Resources
     /// <inheritdoc cref="Load{T}(string)"/>
     public static Asset? Load(string path, Type type) => Library.Load(path, Folder, type);
 
+    /// <summary>
+    /// Starts reading the data resource at <paramref name="path"/> on a worker thread, so its first
+    /// <see cref="Load{T}(string)"/> takes it ready-made (see <see cref="ContentLibrary.PreloadData"/>). The task ends
+    /// when the reading has.
+    /// </summary>
+    public static Task PreloadData<T>(string path) where T : Asset =>
+        ContentPath.TryNormalize(path, allowEmpty: false, out var normalized, out _)
+            ? Library.PreloadData(Folder + normalized, typeof(T))
+            : Task.CompletedTask;
+
     /// <summary>Whether a resource file exists at <paramref name="path"/> (false for a refused path); nothing is loaded or logged.</summary>
     public static bool Exists(string path) =>
         ContentPath.TryNormalize(path, allowEmpty: false, out var normalized, out _) && Library.Exists(Folder + normalized);

@@ -8,14 +8,42 @@ namespace Engine.Content;
 /// </summary>
 public sealed class Template : Asset
 {
+    SceneObject? root;
+    Action<Template>? read;
+
     internal Template(SceneObject root)
     {
-        Root = root;
+        this.root = root;
         Name = root.Name;
     }
 
+    // A template whose tree is read when it is first used: a scene names many it does not use at once.
+    internal Template(string name, Action<Template> read)
+    {
+        Name = name;
+        this.read = read;
+    }
+
     /// <summary>The pattern's root object; read it, do not change it at run time.</summary>
-    public SceneObject Root { get; }
+    public SceneObject Root
+    {
+        get
+        {
+            if (root is null && read is { } reading)
+            {
+                read = null;
+                reading(this);
+                // A tree that could not be read (logged) leaves an empty pattern.
+                root ??= CreatePrototypeObject(Name);
+            }
+            return root!;
+        }
+    }
+
+    /// <summary>True once the pattern's tree has been read.</summary>
+    public bool IsRead => root is not null;
+
+    internal void SetRoot(SceneObject tree) => root = tree;
 
     /// <summary>Makes a template from a copy of an object tree (the original is left as it is).</summary>
     public static Template Capture(SceneObject source) =>

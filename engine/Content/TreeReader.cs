@@ -59,7 +59,9 @@ internal sealed class TreeReader : IReferenceScope
     {
         this.library = library;
         this.sink = sink;
-        values = new ValueReader(library, file, this);
+        // A template's fields may hold templates it only uses later (a spawner's prefabs): those are read when first used.
+        // A scene's own fields are read at once, so what its scene needs is checked when it loads.
+        values = new ValueReader(library, file, this) { DeferTemplates = sink is PrototypeSink };
     }
 
     public ValueReader Values => values;

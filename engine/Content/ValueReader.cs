@@ -19,6 +19,9 @@ internal sealed class ValueReader
     readonly ContentLibrary library;
     readonly IReferenceScope? scope;
 
+    /// <summary>Whether a template named by a field is read when first used rather than now.</summary>
+    public bool DeferTemplates { get; init; }
+
     public ValueReader(ContentLibrary library, string file, IReferenceScope? scope)
     {
         this.library = library;
@@ -268,9 +271,9 @@ internal sealed class ValueReader
         var requested = target.GetString()!;
         if (!ContentPath.TryNormalize(requested, allowEmpty: false, out var normalized, out var problem))
             throw Error(path, $"asset path '{requested}' refused: {problem}");
-        if (library.TryLoad(normalized, type, out var asset, out problem)) return asset;
+        if (library.TryLoad(normalized, type, DeferTemplates, out var asset, out problem)) return asset;
         var error = Error(path, $"asset reference: {problem}");
-        if (library.Exists(normalized)) throw error;
+        if (library.Exists(normalized) || library.Detached) throw error;
         // A missing picture or sound must not take the whole panel or scene down with it: the field stays empty.
         PlayerNotices.Show(error.Message, isError: true);
         return null;

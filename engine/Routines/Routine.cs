@@ -35,9 +35,19 @@ public sealed class Routine : YieldInstruction
 
     public Behaviour? Owner { get; }
 
-    public string Name { get; }
+    public string Name { get; private set; }
 
     public bool IsRunning => running;
+
+    // Only an ended routine is started again: its object is reused for a new body.
+    internal void Restart(string name, IEnumerator body)
+    {
+        Name = name;
+        stack.Clear();
+        stack.Add(body);
+        wait = null;
+        running = true;
+    }
 
     /// <summary>Stops the routine; it never resumes.</summary>
     public void Stop()

@@ -24,16 +24,27 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal Routine Start(Behaviour owner, string name, IEnumerator body)
+    internal Routine Start(Behaviour owner, string name, IEnumerator body, Routine? ended = null)
     {
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine '{name}' not started: '{owner.Name}' is inactive or destroyed.");
             return Routine.Finished;
         }
-        var routine = new Routine(owner, name, body);
+        Routine routine;
+        if (ended is { running: false } && ReferenceEquals(ended.Owner, owner))
+        {
+            routine = ended;
+            routine.Restart(name, body);
+            // A routine stopped during this pass is still listed until the pass ends.
+            if (!active.Contains(routine)) active.Add(routine);
+        }
+        else
+        {
+            routine = new Routine(owner, name, body);
+            active.Add(routine);
+        }
         (owner.routines ??= new List<Routine>(2)).Add(routine);
-        active.Add(routine);
         Step(routine);
         return routine;
     }

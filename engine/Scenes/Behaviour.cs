@@ -69,6 +69,17 @@ public abstract class Behaviour : Component
         return runtime.Routines.Start(this, name, body);
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine(string, IEnumerator)"/> does, but reuses the object of
+    /// <paramref name="ended"/> when it is this behaviour's and has ended, so a routine started again and again makes
+    /// nothing new. Only for a routine that no one else keeps or waits on.
+    /// </summary>
+    public Routine StartRoutine(string name, IEnumerator body, Routine? ended)
+    {
+        var runtime = Runtime ?? Hosting.Runtime.Current;
+        return runtime.Routines.Start(this, name, body, ended);
+    }
+
     /// <summary>Starts a routine by the name of a method of this behaviour that returns <see cref="IEnumerator"/>.</summary>
     public Routine StartRoutine(string methodName)
     {

@@ -6,6 +6,8 @@
 #   hub     the real main hub of a new player (the guide over it), after booting into it
 #   panel   the real main hub of a returning player, with the daily check-in panel open over it
 #   battle  the real level 1, entered straight from boot, its soldiers fighting
+#   revive  the same battle standing still under the revive offer: the player (given a sliver of health, a
+#           benchmark-only setting) falls at the first hits, about 11 s in; the offer stays 10 s, so at most 6 s are measured
 # The real scenes are measured after a warm-up (boot, loading, first-time costs). Program options after the first two
 # arguments replace the list and are measured as given (for example `--scene Boot --warmup 3`, or `--audio on`).
 # Usage: bash tests/Benchmarks/DesktopBench.sh [SECONDS] [RUNS] [PROGRAM OPTIONS...]
@@ -28,12 +30,13 @@ prepare() {
     # A player past the first waves: the guide is closed and the day's check-in opens over the hub.
     panel) echo '{"wave":5}' > "$data/QdData"; echo "--scene Boot --warmup 3" ;;
     battle) echo '{"startLevel":1}' > "$data/settings.json"; echo "--scene Boot --warmup 15" ;;
+    revive) echo '{"startLevel":1,"benchPlayerHealth":1}' > "$data/settings.json"; echo "--scene Boot --warmup 14" ;;
   esac
 }
 
 measure() {
-  local data="$1"; shift
-  local command=(dotnet desktop/bin/Release/net10.0/PathShooter.dll --bench "$seconds" --data-dir "$data" "$@")
+  local data="$1" span="$2"; shift 2
+  local command=(dotnet desktop/bin/Release/net10.0/PathShooter.dll --bench "$span" --data-dir "$data" "$@")
   if [ -z "${DISPLAY:-}" ]; then command=(xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}"); fi
   "${command[@]}" 2>/dev/null | grep '^bench:'
 }
@@ -42,13 +45,15 @@ for i in $(seq "$runs"); do
   echo "== run $i"
   if [ $# -gt 0 ]; then
     data="$(mktemp -d -p "$work")"
-    measure "$data" "$@"
+    measure "$data" "$seconds" "$@"
     continue
   fi
-  for case in bench hub panel battle; do
+  for case in bench hub panel battle revive; do
     data="$(mktemp -d -p "$work")"
     read -r -a options <<< "$(prepare "$data" "$case")"
+    span="$seconds"
+    if [ "$case" = revive ]; then span="$(awk -v s="$seconds" 'BEGIN { print (s > 6 ? 6 : s) }')"; fi
     echo "-- $case"
-    measure "$data" "${options[@]}"
+    measure "$data" "$span" "${options[@]}"
   done
 done

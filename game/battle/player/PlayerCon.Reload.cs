@@ -100,11 +100,11 @@ public partial class PlayerCon
         if (_gundata is { gunProp: GunProp.shotgun })
         {
             if (isHuanDan || isShotgunHuanDan) return;
-            StartRoutine("ShotgunWaitToHuanDan", ShotgunWaitToHuanDan());
+            shotgunReload = StartRoutine("ShotgunWaitToHuanDan", (shotgunSteps ??= new ShotgunReload(this)).Rewound(), shotgunReload);
             return;
         }
         if (isHuanDan) return;
-        StartRoutine("waitToHuanDan", waitToHuanDan());
+        magazineReload = StartRoutine("waitToHuanDan", (magazineSteps ??= new MagazineReload(this)).Rewound(), magazineReload);
     }
 
     Animator? FirstActiveGunAnimator()
@@ -140,7 +140,42 @@ public partial class PlayerCon
         return 0f;
     }
 
-    IEnumerator waitToHuanDan()
+    // Every magazine starts a reload: its steps, routine and waits are made once and started again.
+    Routine? magazineReload, shotgunReload;
+    MagazineReload? magazineSteps;
+    ShotgunReload? shotgunSteps;
+    readonly WaitSeconds reloadSettle = new(0.1f);
+    readonly WaitSeconds?[] shellWaits = new WaitSeconds?[4];
+    readonly List<AnimatorStateWait> reloadPoses = new(3);
+
+    /// <summary>
+    /// <see cref="WaitPose"/> for the reload's own states, kept for the next reload. Each of those states is waited
+    /// on by one reload at a time, so a kept wait is never shared.
+    /// </summary>
+    YieldInstruction? ReloadPose(Animator? animator, string state, float fraction)
+    {
+        if (!animator.Exists()) return null;
+        float timeout = StateSeconds(animator!, state) * fraction + PoseWaitMargin;
+        for (int i = 0; i < reloadPoses.Count; i++)
+        {
+            var kept = reloadPoses[i];
+            if (ReferenceEquals(kept.Animator, animator) && kept.StateName == state && kept.NormalizedTime == fraction && kept.Timeout == timeout)
+                return kept;
+        }
+        var wait = animator!.WaitForState(state, fraction, timeout);
+        // A gun change brings a new animator: the old gun's waits go.
+        if (reloadPoses.Count >= 6) reloadPoses.RemoveAt(0);
+        reloadPoses.Add(wait);
+        return wait;
+    }
+
+    WaitSeconds ShellWait(int clips)
+    {
+        if (clips < 0 || clips >= shellWaits.Length) return new WaitSeconds(ShellSeconds * clips);
+        return shellWaits[clips] ??= new WaitSeconds(ShellSeconds * clips);
+    }
+
+    YieldInstruction? BeginMagazineReload()
     {
         if (anim.Exists())
         {
@@ -150,8 +185,11 @@ public partial class PlayerCon
         if (_waitSate == Transition.NullTransition) _waitSate = _currState;
         _currState = Transition.ToHuandan;
         isHuanDan = true;
-        yield return WaitPose(anim, "Huandan", 0.9f);
-        yield return Wait.Seconds(0.1f);
+        return ReloadPose(anim, "Huandan", 0.9f);
+    }
+
+    void EndMagazineReload()
+    {
         ShowGunbullet = Gunbullet;
         if (UICon.instance is { } hud) hud._isClickHuanDan = false;
         isDetectionNPC = false;
@@ -161,25 +199,37 @@ public partial class PlayerCon
         isHuanDan = false;
     }
 
-    IEnumerator ShotgunWaitToHuanDan()
+    YieldInstruction? BeginShotgunReload()
     {
         isShotgunHuanDan = true;
         if (_waitSate == Transition.NullTransition) _waitSate = _currState;
         if (anim.Exists()) anim!.SetTrigger(tri_HuandanStart);
         _currState = Transition.ToHuandan;
-        yield return WaitPose(anim, "HuandanStart", 0.9f);
-        int missing = Gunbullet - ShowGunbullet;
-        for (int i = 0; i < missing; i++)
-        {
-            if (anim.Exists()) anim!.SetTrigger(tri_Huandan);
-            // One clip playing gives half a second; without an animator the shell still takes that long.
-            int clips = anim.Exists() ? anim!.PlayingClipCount : 1;
-            yield return Wait.Seconds(ShellSeconds * clips);
-            ShowGunbullet = Math.Clamp(ShowGunbullet + 1, 0, Gunbullet);
-            UICon.instance?.UpDataBulletCount(ShowGunbullet, Gunbullet);
-        }
+        return ReloadPose(anim, "HuandanStart", 0.9f);
+    }
+
+    WaitSeconds LoadShell()
+    {
+        if (anim.Exists()) anim!.SetTrigger(tri_Huandan);
+        // One clip playing gives half a second; without an animator the shell still takes that long.
+        int clips = anim.Exists() ? anim!.PlayingClipCount : 1;
+        return ShellWait(clips);
+    }
+
+    void ShellLoaded()
+    {
+        ShowGunbullet = Math.Clamp(ShowGunbullet + 1, 0, Gunbullet);
+        UICon.instance?.UpDataBulletCount(ShowGunbullet, Gunbullet);
+    }
+
+    YieldInstruction? EndShotgunLoading()
+    {
         if (anim.Exists()) anim!.SetTrigger(tri_HuandanEnd);
-        yield return WaitPose(anim, "HuandanEnd", 0.98f);
+        return ReloadPose(anim, "HuandanEnd", 0.98f);
+    }
+
+    void EndShotgunReload()
+    {
         _currState = Transition.NullTransition;
         RecoverInitialState();
         if (UICon.instance is { } hud) hud._isClickHuanDan = false;

@@ -16,6 +16,12 @@ public partial class PlayerMove
     /// <summary>Health before talents and equipment.</summary>
     public const float BaseHealth = 100f;
 
+    /// <summary>
+    /// Setting for benchmarks only: the player's health in an ordinary battle (above 0; unset, the game's own). A player
+    /// with a sliver of health falls at once, so the battle under the revive offer can be measured.
+    /// </summary>
+    public const string BenchHealthSetting = "benchPlayerHealth";
+
     /// <summary>Health gained per level of the health talent, as a share of the base.</summary>
     public const float HealthPerTalentLevel = 0.02f;
 
@@ -84,6 +90,8 @@ public partial class PlayerMove
             var hud = UICon.instance;
             hud?.GetEquipInfo();
             hp = m_hp = StartHealth(hud?.hpEquipAdd ?? 0f, TalentLevel(playerInfo, 0));
+            // Benchmarks measure the battle under the revive offer: a player who falls at the first hits.
+            if (Settings.GetFloat(BenchHealthSetting, 0f) is > 0f and var benchHealth) hp = m_hp = benchHealth;
         }
 
         setUp = true;

@@ -55,6 +55,25 @@ public class LoadErrorTests
     }
 
     [Fact]
+    public void A_template_that_a_template_holds_in_a_field_is_read_when_first_used_and_a_broken_one_is_reported_then_as_an_empty_pattern()
+    {
+        using var c = ContentHost.WithFiles(
+            ("resources/holder.template.json", """{ "name": "H", "components": [ { "type": "ContentProbe", "fields": { "Coin": { "asset": "resources/coin" } } } ] }"""),
+            ("resources/coin.template.json", """{ "name": "Coin", "children": [ { "name": "Face" } ] }"""),
+            ("resources/broken.template.json", """{ "name": "B", "components": [ { "type": "NoSuchThing" } ] }"""),
+            ("resources/holder2.template.json", """{ "name": "H2", "components": [ { "type": "ContentProbe", "fields": { "Coin": { "asset": "resources/broken" } } } ] }"""));
+        var coin = Engine.Content.Resources.Load<Template>("holder")!.Root.GetComponent<ContentProbe>()!.Coin!;
+        Assert.False(coin.IsRead);
+        Assert.Equal("coin", coin.Name);
+        Assert.Equal("Face", coin.Root.Transform.GetChild(0).SceneObject.Name);
+        Assert.Same(coin, Engine.Content.Resources.Load<Template>("coin"));
+
+        var broken = Engine.Content.Resources.Load<Template>("holder2")!.Root.GetComponent<ContentProbe>()!.Coin!;
+        Assert.Equal(0, broken.Root.Transform.ChildCount);
+        Assert.Equal(1, c.LogCount("The template 'resources/broken' could not be read: content/resources/broken.template.json: components[0].type: unknown component type 'NoSuchThing'"));
+    }
+
+    [Fact]
     public void A_missing_asset_leaves_its_field_empty_and_names_the_file_and_place()
     {
         using var c = ContentHost.WithFiles(("resources/panel.template.json",

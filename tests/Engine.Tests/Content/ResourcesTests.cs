@@ -92,6 +92,21 @@ public class ResourcesTests
         Assert.Equal(3, Res.Load<OtherContentTable>("plain")!.count);
     }
 
+    [Theory]
+    [InlineData("""{ "$type": "OtherContentTable", "count": 3 }""", 3)]
+    // A table that refers to another asset is read again by the load itself.
+    [InlineData("""{ "$type": "ContentTable", "icon": { "asset": "resources/icons/star" } }""", 4)]
+    public void A_preloaded_data_resource_is_taken_only_when_it_refers_to_nothing_else(string json, int count)
+    {
+        using var c = ContentHost.WithFiles(("resources/table.json", json));
+        c.Copy("resources/icons/star.png", "resources/icons/star.png");
+
+        Res.PreloadData<Asset>("table").Wait();
+        c.Write("resources/table.json", """{ "$type": "OtherContentTable", "count": 4 }""");
+
+        Assert.Equal(count, Res.Load<OtherContentTable>("table")!.count);
+    }
+
     [Fact]
     public void A_missing_resource_is_null_and_logged_once()
     {

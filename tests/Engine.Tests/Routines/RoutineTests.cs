@@ -206,4 +206,34 @@ public class RoutineTests
             yield return null;
         }
     }
+
+    [Fact]
+    public void An_ended_routine_started_again_reuses_its_object_and_a_running_one_is_not_taken_over()
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        int runs = 0;
+        var first = owner.StartRoutine("r", Body(), null);
+        t.Host.RunSeconds(0.3f);
+        Assert.False(first.IsRunning);
+
+        var again = owner.StartRoutine("again", Body(), first);
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        Assert.Equal("again", again.Name);
+        var other = owner.StartRoutine("other", Body(), again);
+        Assert.NotSame(again, other);
+
+        owner.StopRoutine("again");
+        Assert.False(again.IsRunning);
+        t.Host.RunSeconds(0.3f);
+        Assert.Equal(2, runs);
+        Assert.False(other.IsRunning);
+
+        IEnumerator Body()
+        {
+            yield return Wait.Seconds(0.1f);
+            runs++;
+        }
+    }
 }

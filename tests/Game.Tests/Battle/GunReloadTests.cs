@@ -110,6 +110,33 @@ public sealed class GunReloadTests : IDisposable
         Assert.False(con.isShotgunHuanDan);
     }
 
+    [Theory]
+    [InlineData(GunFixture.Rifle)]
+    [InlineData(GunFixture.Shotgun)]
+    public void Reloading_again_and_again_allocates_nothing(int gun)
+    {
+        fx.Info.HandA = gun;
+        var con = fx.MakePlayer();
+        // The first reloads make what a gun keeps for good (texts, waits, the routine).
+        for (int i = 0; i < 2; i++) EmptyAndReload(con);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) EmptyAndReload(con);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(con.Gunbullet, con.ShowGunbullet);
+        Assert.Equal(0, allocated);
+    }
+
+    void EmptyAndReload(PlayerCon con)
+    {
+        con.ShowGunbullet = 0;
+        Reload();
+        Assert.True(con.isHuanDan || con.isShotgunHuanDan);
+        fx.Game.Host.RunSeconds(6f);
+        Assert.False(con.isHuanDan || con.isShotgunHuanDan);
+    }
+
     [Fact]
     public void A_swap_puts_the_gun_away_and_raises_the_second_hand_both_times()
     {
