@@ -53,14 +53,18 @@ public sealed class SceneRegistry
         return null;
     }
 
+    /// <summary>True (after reporting it) when no source has the scene.</summary>
+    bool ReportIfMissing(string name)
+    {
+        if (FindSource(name) is not null) return false;
+        ReportFailure(name, $"no such scene (no file scenes/{name}.scene.json in the content)");
+        return true;
+    }
+
     /// <summary>Replaces the active scene: at the end of the current frame, or at once outside a frame.</summary>
     public void LoadScene(string name)
     {
-        if (FindSource(name) is null)
-        {
-            ReportFailure(name, $"no such scene (no file scenes/{name}.scene.json in the content)");
-            return;
-        }
+        if (ReportIfMissing(name)) return;
         if (runtime.InFrame) pendingLoad = name;
         else PerformLoad(name);
     }
@@ -69,9 +73,8 @@ public sealed class SceneRegistry
     public SceneLoadOperation LoadSceneAsync(string name)
     {
         var op = new SceneLoadOperation(name);
-        if (FindSource(name) is null)
+        if (ReportIfMissing(name))
         {
-            ReportFailure(name, $"no such scene (no file scenes/{name}.scene.json in the content)");
             op.Complete();
             return op;
         }
