@@ -143,6 +143,7 @@ public sealed class RaylibUiRenderer
                     bool solid = coverage == Coverage.Opaque && item.Color.A >= 0.999f;
                     SetBlending(!solid);
                     var triangles = vertices.Slice(item.FirstVertex, item.VertexCount);
+                    if (coverage == Coverage.Partial && TryDrawAroundClearMiddle(in item, triangles)) break;
                     if (!solid) BlendedPixels += MathF.Min(Area(triangles), ShownArea(in item));
                     DrawTriangles(in item, triangles);
                     break;
@@ -301,6 +302,41 @@ public sealed class RaylibUiRenderer
         TrianglesDrawn += triangles;
     }
 
+    /// <summary>
+    /// Draws a simple image whose picture is clear in the middle as the bands around that middle; false (nothing drawn)
+    /// when the image is not such a picture on a plain rectangle.
+    /// </summary>
+    bool TryDrawAroundClearMiddle(in UiDrawItem item, ReadOnlySpan<UiVertex> triangles)
+    {
+        var clear = textures.ClearMiddleOf(item.Sprite);
+        if (clear.Width <= 0f || !ClearMiddle.TryRectangle(triangles, out var rect)) return false;
+        Span<TexturedRect> bands = stackalloc TexturedRect[4];
+        int count = ClearMiddle.Around(in rect, clear, bands);
+        if (count == 0) return false;
+        if (count < 0) return true;
+        var texture = textures.Get(item.Sprite);
+        var tint = RaylibColor.From(item.Color);
+        Rlgl.CheckRenderBatchLimit(count * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        float area = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var b = ref bands[i];
+            area += b.Area;
+            Corner(new UiVertex(b.Min, b.UvAtMin));
+            Corner(new UiVertex(new Vector2(b.Max.X, b.Min.Y), new Vector2(b.UvAtMax.X, b.UvAtMin.Y)));
+            Corner(new UiVertex(b.Max, b.UvAtMax));
+            Corner(new UiVertex(new Vector2(b.Min.X, b.Max.Y), new Vector2(b.UvAtMin.X, b.UvAtMax.Y)));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        TrianglesDrawn += count * 2;
+        BlendedPixels += MathF.Min(area, ShownArea(in item));
+        return true;
+    }
+
     void Corner(in UiVertex v)
     {
         // Texture rows run top-down; engine UVs and positions bottom-up.
@@ -402,7 +438,8 @@ public sealed class RaylibUiRenderer
         if (rec.Width <= 0f || rec.Height <= 0f) return;
         var glyph = font.Glyphs[index];
         float scale = fontSize / font.BaseSize;
-        float pad = font.GlyphPadding;
+        // The atlas leaves a few clear texels round each glyph; one is all that filtering at its edge can read.
+        float pad = MathF.Min(font.GlyphPadding, 1f);
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dest = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
         BlendedPixels += dest.Width * dest.Height;

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Platform;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -13,6 +14,7 @@ public sealed class TextureCache : IDisposable
     readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, Texture2D> byFile = new(StringComparer.Ordinal);
     readonly Dictionary<uint, Coverage> coverage = new();
+    readonly Dictionary<uint, UiRect> clearMiddles = new();
 
     public TextureCache()
     {
@@ -41,6 +43,17 @@ public sealed class TextureCache : IDisposable
         return coverage.TryGetValue(t.Id, out var c) ? c : Coverage.Opaque;
     }
 
+    /// <summary>
+    /// A see-through rectangle in the middle of the sprite's picture, in texture coordinates (v counting up, as the
+    /// engine's do), kept one texel inside the clear pixels so that filtering at its edge reads only clear ones; empty
+    /// when the picture has no such hole worth leaving undrawn (a frame, a vignette).
+    /// </summary>
+    public UiRect ClearMiddleOf(Sprite? sprite)
+    {
+        var t = Get(sprite);
+        return clearMiddles.TryGetValue(t.Id, out var r) ? r : default;
+    }
+
     public Texture2D Get(Sprite? sprite)
     {
         if (sprite is null) return White;
@@ -64,7 +77,8 @@ public sealed class TextureCache : IDisposable
             else
             {
                 Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                coverage[loaded.Id] = Measure(image);
+                coverage[loaded.Id] = Measure(image, out var middle);
+                if (middle.Width > 0f) clearMiddles[loaded.Id] = middle;
                 t = loaded;
             }
             Raylib.UnloadImage(image);
@@ -73,19 +87,62 @@ public sealed class TextureCache : IDisposable
         return t;
     }
 
-    static unsafe Coverage Measure(Raylib_cs.Image image)
+    static unsafe Coverage Measure(Raylib_cs.Image image, out UiRect clearMiddle)
     {
         var colors = Raylib.LoadImageColors(image);
         int n = image.Width * image.Height;
+        var alpha = new byte[n];
         bool anyClear = false, anySolid = false;
-        for (int i = 0; i < n && !(anyClear && anySolid); i++)
+        for (int i = 0; i < n; i++)
         {
-            byte a = colors[i].A;
+            byte a = alpha[i] = colors[i].A;
             if (a < 255) anyClear = true;
             if (a > 0) anySolid = true;
         }
         Raylib.UnloadImageColors(colors);
-        return !anyClear ? Coverage.Opaque : anySolid ? Coverage.Partial : Coverage.Clear;
+        var kind = !anyClear ? Coverage.Opaque : anySolid ? Coverage.Partial : Coverage.Clear;
+        clearMiddle = kind == Coverage.Partial ? ClearMiddle(alpha, image.Width, image.Height) : default;
+        return kind;
+    }
+
+    /// <summary>
+    /// Grows a rectangle of clear pixels (rows counted from the top) out from the picture's centre while a whole row or
+    /// column beside it is clear, then returns it one texel smaller on each side in texture coordinates, or empty when
+    /// it covers less than a quarter of the picture.
+    /// </summary>
+    public static UiRect ClearMiddle(ReadOnlySpan<byte> alpha, int width, int height)
+    {
+        int x0 = width / 2, x1 = x0, y0 = height / 2, y1 = y0;
+        if (width < 4 || height < 4 || alpha[y0 * width + x0] != 0) return default;
+        bool grown = true;
+        while (grown)
+        {
+            grown = false;
+            if (x0 > 0 && ColumnClear(alpha, width, x0 - 1, y0, y1)) { x0--; grown = true; }
+            if (x1 < width - 1 && ColumnClear(alpha, width, x1 + 1, y0, y1)) { x1++; grown = true; }
+            if (y0 > 0 && RowClear(alpha, width, y0 - 1, x0, x1)) { y0--; grown = true; }
+            if (y1 < height - 1 && RowClear(alpha, width, y1 + 1, x0, x1)) { y1++; grown = true; }
+        }
+        // One texel in from the clear edge: a filtered sample there still reads only clear texels.
+        x0++; y0++; x1--; y1--;
+        if (x1 < x0 || y1 < y0 || (x1 - x0 + 1) * (y1 - y0 + 1) * 4 < width * height) return default;
+        float u0 = x0 / (float)width, u1 = (x1 + 1) / (float)width;
+        float v0 = 1f - (y1 + 1) / (float)height, v1 = 1f - y0 / (float)height;
+        return new UiRect(u0, v0, u1 - u0, v1 - v0);
+    }
+
+    static bool RowClear(ReadOnlySpan<byte> alpha, int width, int y, int x0, int x1)
+    {
+        for (int x = x0; x <= x1; x++)
+            if (alpha[y * width + x] != 0) return false;
+        return true;
+    }
+
+    static bool ColumnClear(ReadOnlySpan<byte> alpha, int width, int x, int y0, int y1)
+    {
+        for (int y = y0; y <= y1; y++)
+            if (alpha[y * width + x] != 0) return false;
+        return true;
     }
 
     public void Dispose()
@@ -95,6 +152,7 @@ public sealed class TextureCache : IDisposable
         byFile.Clear();
         textures.Clear();
         coverage.Clear();
+        clearMiddles.Clear();
         Raylib.UnloadTexture(White);
         Raylib.UnloadTexture(SoftDot);
     }
