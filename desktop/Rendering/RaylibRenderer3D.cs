@@ -45,9 +45,10 @@ public sealed class RaylibRenderer3D : IDisposable
     /// <param name="hidden">Whether something drawn later covers the whole screen; the world is then only cleared.</param>
     public unsafe void Draw(RenderFrame frame, bool hidden = false)
     {
-        Raylib.ClearBackground(RaylibColor.From(frame.Background));
+        bool world = frame.HasCamera && !hidden;
+        ScreenClear.To(RaylibColor.From(frame.Background), depth: world);
         DrawnMeshes = DrawCalls = 0;
-        if (!frame.HasCamera || hidden) return;
+        if (!world) return;
 
         var camera = ToCamera(frame);
         Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
