@@ -96,7 +96,7 @@ public sealed class DesktopHost
         runtime.GetSystem<UiSystem>().FontMetrics = metrics;
         var frame = new FrameTargets(metrics);
         var (world, overlay, voices) = (frame.World, frame.Overlay, frame.Voices);
-        var uiRenderer = new RaylibUiRenderer(textures, fonts, metrics);
+        using var uiRenderer = new RaylibUiRenderer(textures, fonts, metrics);
         using var cache = new FrameCache();
         using var audio = RaylibAudio.Open(options.Audio ?? settings.Audio);
         runtime.ScreenWidth = window.Width;
@@ -272,7 +272,7 @@ public sealed class DesktopHost
         runtime.Shutdown();
         if (options.Bench)
         {
-            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}, frames partly redrawn from the last {cache.PartFrames} of {frames}");
+            Console.WriteLine($"bench: window {runtime.ScreenWidth}x{runtime.ScreenHeight}, software GL {(SoftwareGl ? "yes" : "no")}, meshes drawn per frame {renderer3D.DrawnMeshes} in {renderer3D.DrawCalls} draw calls, UI items {uiItems} ({uiRenderer.TrianglesDrawn} triangles, {uiRenderer.TextsDrawn} text runs, {uiRenderer.Runs.Count} kept as textures), sounds playing {audio.PlayingCount}{(audio.Ready ? "" : " (no sound device)")}, frames partly redrawn from the last {cache.PartFrames} of {frames}");
             Console.WriteLine($"bench: first frame {FirstFrameSeconds:F3} s after process start; scenes first drawn: {sceneTimes}");
             Console.WriteLine($"bench: {(benchReport.Length > 0 ? benchReport : stats.Report())}");
         }
@@ -289,6 +289,7 @@ public sealed class DesktopHost
         // A solid full-screen picture hides the world and every canvas item before it.
         int covering = uiRenderer.CoveringItem(ui, width, height);
         bool hidden = covering >= 0;
+        uiRenderer.PrepareTexts(ui, width, height, fonts, covering);
         var plan = cache.Plan(world, hidden, ui, covering, width, height, fonts, out var dirty);
         if (plan == FramePlan.Direct || !cache.EnsureTarget())
         {

@@ -12,12 +12,13 @@ namespace Desktop.Rendering;
 /// they have none; texts are drawn glyph by glyph at the advances the layout measured; carets are plain rectangles;
 /// clip rectangles become scissor rectangles. Engine positions count from the bottom left and are flipped here.
 /// </summary>
-public sealed class RaylibUiRenderer
+public sealed class RaylibUiRenderer : IDisposable
 {
     readonly TextureCache textures;
     readonly FontCache fonts;
     readonly RaylibFontMetrics metrics;
     readonly StructList<PendingText> pending = new(64);
+    readonly TextRunCache runs = new();
     UiRect pendingArea;
     bool scissorOn;
     bool blending = true;
@@ -31,6 +32,9 @@ public sealed class RaylibUiRenderer
         this.fonts = fonts;
         this.metrics = metrics;
     }
+
+    /// <summary>Lines of text kept as textures.</summary>
+    public TextRunCache Runs => runs;
 
     /// <summary>Text segments drawn by the last <see cref="Draw"/>.</summary>
     public int TextsDrawn { get; private set; }
@@ -89,6 +93,88 @@ public sealed class RaylibUiRenderer
         // Glyphs first seen while drawing this frame are in the atlas by the next one.
         fonts.RebuildIfStale();
     }
+
+    /// <summary>
+    /// Notes this frame's lines of text and makes textures for those that stood unchanged since the last frame. Call
+    /// before drawing the frame: the textures are drawn into outside any other render target.
+    /// </summary>
+    public void PrepareTexts(EngineUiDrawList? ui, int width, int height, int fontVersion, int firstItem)
+    {
+        runs.BeginFrame(fontVersion);
+        if (ui is null) return;
+        screenHeight = height;
+        screenWidth = width;
+        var items = ui.Items;
+        var texts = ui.Texts;
+        double blended = BlendedPixels;
+        for (int i = Math.Max(firstItem, 0); i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != UiDrawKind.Text || MathF.Abs(item.Rotation) > 0.01f) continue;
+            foreach (ref readonly var segment in texts.Slice(item.FirstText, item.TextCount))
+            {
+                if (!Cacheable(segment.Text, segment.FontSize, segment.Color)) continue;
+                var key = RunKey(in segment, out _);
+                if (runs.NeedsBuild(in key)) Build(in key);
+            }
+        }
+        BlendedPixels = blended;
+    }
+
+    static bool Cacheable(string text, float fontSize, EngineColor color) => text.Length > 0 && fontSize > 0.5f && color.A > 0.001f;
+
+    /// <summary>
+    /// The line's look apart from its place and colour; its pen is kept to a quarter of a pixel, so a line that only
+    /// moves by whole pixels keeps its texture. <paramref name="whole"/> is the pen's whole-pixel part.
+    /// </summary>
+    TextRunKey RunKey(in UiTextSegment segment, out Vector2 whole)
+    {
+        var pen = Pen(segment.Position, segment.FontSize);
+        var quarter = new Vector2(MathF.Round(pen.X * 4f), MathF.Round(pen.Y * 4f)) / 4f;
+        whole = new Vector2(MathF.Floor(quarter.X), MathF.Floor(quarter.Y));
+        return new TextRunKey(segment.Text, segment.FontSize, segment.Bold, quarter.X - whole.X, quarter.Y - whole.Y);
+    }
+
+    Vector2 Pen(Vector2 topLeft, float fontSize) =>
+        new(topLeft.X, screenHeight - topLeft.Y + (metrics.LineHeight(fontSize) - fontSize) * 0.5f);
+
+    /// <summary>
+    /// Draws a line's glyphs in white into the shared texture, at its pen's fraction of a pixel, keeping colour
+    /// premultiplied by coverage: the texture tinted and drawn over the screen gives what the glyphs drawn there would.
+    /// The area kept is the glyphs' own, so the quad covers no more pixels than they did.
+    /// </summary>
+    void Build(in TextRunKey key)
+    {
+        var fraction = new Vector2(key.FractionX, key.FractionY);
+        var ink = DrawGlyphs(key.Text, fraction, key.FontSize, Raylib_cs.Color.White, key.Bold, draw: false);
+        if (ink.Width <= 0f || ink.Height <= 0f)
+        {
+            runs.Store(in key, default, Vector2.Zero);
+            return;
+        }
+        int x0 = (int)MathF.Floor(ink.X), y0 = (int)MathF.Floor(ink.Y);
+        int w = (int)MathF.Ceiling(ink.X + ink.Width) - x0, h = (int)MathF.Ceiling(ink.Y + ink.Height) - y0;
+        if (!runs.Allocate(w, h, out var area)) return;
+        Raylib.BeginTextureMode(runs.Atlas);
+        // Clearing keeps to the scissor rectangle: only this line's area is cleared.
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, w, h);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawGlyphs(key.Text, new Vector2(area.X - x0, area.Y - y0) + fraction, key.FontSize, Raylib_cs.Color.White, key.Bold, draw: true);
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        runs.Store(in key, area, new Vector2(x0, y0));
+    }
+
+    static Raylib_cs.Color Premultiplied(EngineColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return RaylibColor.From(new EngineColor(c.R * a, c.G * a, c.B * a, a));
+    }
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     /// <summary>Clears the figures of the last draw, for a frame that drew no canvas item.</summary>
     public void NothingDrawn()
@@ -189,13 +275,32 @@ public sealed class RaylibUiRenderer
         var items = ui.Items;
         var texts = ui.Texts;
         SetBlending(true);
+        bool premultiplied = false;
         for (int p = 0; p < pending.Count; p++)
         {
             ref readonly var item = ref items[pending[p].Item];
             SetClip(in item);
+            bool turned = MathF.Abs(item.Rotation) > 0.01f;
             foreach (ref readonly var segment in texts.Slice(item.FirstText, item.TextCount))
+            {
+                if (!turned && Cacheable(segment.Text, segment.FontSize, segment.Color)
+                    && runs.TryGet(RunKey(in segment, out var whole), out var area, out var origin))
+                {
+                    if (!premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                    premultiplied = true;
+                    // Render textures are stored bottom row first.
+                    var source = new Rectangle(area.X, TextRunCache.AtlasSize - area.Y - area.Height, area.Width, -area.Height);
+                    if (area.Width > 0f) Raylib.DrawTextureRec(runs.Atlas.Texture, source, whole + origin, Premultiplied(segment.Color));
+                    BlendedPixels += area.Width * area.Height;
+                    TextsDrawn++;
+                    continue;
+                }
+                if (premultiplied) Raylib.EndBlendMode();
+                premultiplied = false;
                 DrawLine(segment.Text, segment.Position, segment.FontSize, segment.Color, segment.Bold, item.Rotation);
+            }
         }
+        if (premultiplied) Raylib.EndBlendMode();
         pending.Clear();
     }
 
@@ -222,6 +327,12 @@ public sealed class RaylibUiRenderer
     }
 
     static UiRect Around(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
+
+    static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
 
     static UiRect Union(UiRect a, UiRect b)
     {
@@ -399,7 +510,7 @@ public sealed class RaylibUiRenderer
         if (text.Length == 0 || fontSize <= 0.5f || color.A <= 0.001f) return;
         TextsDrawn++;
         var tint = RaylibColor.From(color);
-        var pen = new Vector2(topLeft.X, screenHeight - topLeft.Y + (metrics.LineHeight(fontSize) - fontSize) * 0.5f);
+        var pen = Pen(topLeft, fontSize);
         bool turned = MathF.Abs(rotation) > 0.01f;
         if (turned)
         {
@@ -410,6 +521,17 @@ public sealed class RaylibUiRenderer
             Rlgl.Rotatef(-rotation, 0f, 0f, 1f);
             pen -= new Vector2(topLeft.X, screenHeight - topLeft.Y);
         }
+        DrawGlyphs(text, pen, fontSize, tint, bold);
+        if (turned) Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// Draws a line's glyphs from the pen (Raylib pixels, the line's top-left corner) on, or with
+    /// <paramref name="draw"/> false only measures them; returns the rectangle their quads cover.
+    /// </summary>
+    Rectangle DrawGlyphs(string text, Vector2 pen, float fontSize, Raylib_cs.Color tint, bool bold, bool draw = true)
+    {
+        var ink = new Rectangle(0f, 0f, 0f, 0f);
         float thicken = bold ? MathF.Max(1f, fontSize * 0.03f) : 0f;
         for (int i = 0; i < text.Length; i++)
         {
@@ -421,15 +543,15 @@ public sealed class RaylibUiRenderer
             {
                 var face = fonts.For(fontSize, FontCache.IsCjk(codepoint));
                 face.Want(codepoint);
-                DrawGlyph(face, codepoint, pen, fontSize, tint);
-                if (bold) DrawGlyph(face, codepoint, pen + new Vector2(thicken, 0f), fontSize, tint);
+                DrawGlyph(face, codepoint, pen, fontSize, tint, draw, ref ink);
+                if (bold) DrawGlyph(face, codepoint, pen + new Vector2(thicken, 0f), fontSize, tint, draw, ref ink);
             }
             pen.X += advance;
         }
-        if (turned) Rlgl.PopMatrix();
+        return ink;
     }
 
-    unsafe void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint)
+    unsafe void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint, bool draw, ref Rectangle ink)
     {
         int index = face.GlyphIndex(codepoint);
         var font = face.Font;
@@ -442,7 +564,11 @@ public sealed class RaylibUiRenderer
         float pad = MathF.Min(font.GlyphPadding, 1f);
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dest = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
+        ink = ink.Width <= 0f ? dest : Union(ink, dest);
+        if (!draw) return;
         BlendedPixels += dest.Width * dest.Height;
         Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
     }
+
+    public void Dispose() => runs.Dispose();
 }
