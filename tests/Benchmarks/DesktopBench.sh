@@ -2,7 +2,8 @@
 # Measures the desktop program at 540 x 960 under Mesa's software GL driver: frames per second, process CPU per frame,
 # main-thread bytes allocated per frame, screens of UI pixels blended per frame, and the time from process start to the
 # first frame. With no program options it measures, in turn and each in a fresh data folder:
-#   bench   the benchmark scene (30 primitive-built soldiers, a level, a HUD canvas full of engine widgets)
+#   bench   the benchmark scene (30 primitive-built soldiers, a level, a HUD canvas full of engine widgets), after 2 s
+#           in which the runtime finishes compiling its hot code
 #   hub     the real main hub of a new player (the guide over it), after booting into it
 #   panel   the real main hub of a returning player, with the daily check-in panel open over it
 #   battle  the real level 1, entered straight from boot, its soldiers fighting
@@ -10,6 +11,8 @@
 #           benchmark-only setting) falls at the first hits, about 11 s in; the offer stays 10 s, so at most 6 s are measured
 # The real scenes are measured after a warm-up (boot, loading, first-time costs). Program options after the first two
 # arguments replace the list and are measured as given (for example `--scene Boot --warmup 3`, or `--audio on`).
+# When the bare Raylib reference scene is beside the project (../shared/bench/bare-raylib, or the folder BARE_SCENE
+# names), each run starts with it and every case's CPU per frame is also given as a ratio to it.
 # Usage: bash tests/Benchmarks/DesktopBench.sh [SECONDS] [RUNS] [PROGRAM OPTIONS...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -25,7 +28,7 @@ trap 'rm -rf "$work"' EXIT
 prepare() {
   local data="$1"
   case "$2" in
-    bench) echo "" ;;
+    bench) echo "--warmup 2" ;;
     hub) echo "--scene Boot --warmup 3" ;;
     # A player past the first waves: the guide is closed and the day's check-in opens over the hub.
     panel) echo '{"wave":5}' > "$data/QdData"; echo "--scene Boot --warmup 3" ;;
@@ -38,11 +41,24 @@ measure() {
   local data="$1" span="$2"; shift 2
   local command=(dotnet desktop/bin/Release/net10.0/PathShooter.dll --bench "$span" --data-dir "$data" "$@")
   if [ -z "${DISPLAY:-}" ]; then command=(xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}"); fi
-  "${command[@]}" 2>/dev/null | grep '^bench:'
+  "${command[@]}" 2>/dev/null | grep '^bench:' | while IFS= read -r line; do
+    echo "$line"
+    cpu="$(sed -nE 's/.*process CPU ([0-9.]+) ms\/frame.*/\1/p' <<< "$line")"
+    if [ -n "$cpu" ] && [ -n "$bare" ]; then
+      awk -v c="$cpu" -v b="$bare" 'BEGIN { printf "bench: %.2f x the bare scene (%.2f ms/frame)\n", c / b, b }'
+    fi
+  done
 }
+
+bare_dir="${BARE_SCENE:-../shared/bench/bare-raylib}"
+bare=""
 
 for i in $(seq "$runs"); do
   echo "== run $i"
+  if [ -f "$bare_dir/run.sh" ]; then
+    bare="$(bash "$bare_dir/run.sh" "$seconds" 2>/dev/null | sed -nE 's/.*cpu_ms_per_frame=([0-9.]+).*/\1/p')"
+    echo "-- bare Raylib scene: ${bare:-not measured} ms/frame"
+  fi
   if [ $# -gt 0 ]; then
     data="$(mktemp -d -p "$work")"
     measure "$data" "$seconds" "$@"
