@@ -393,14 +393,9 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         int triangles = vertices.Length / 3;
         if (triangles == 0) return;
-        var texture = textures.Get(item.Sprite);
-        var tint = RaylibColor.From(item.Color);
         // Rlgl keeps a texture only on quads (a change of mode resets it), so each triangle goes as a quad whose
         // last corner repeats, the way Raylib draws its own textured triangles.
-        Rlgl.CheckRenderBatchLimit(triangles * 4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        BeginQuads(in item, triangles);
         for (int t = 0; t < triangles; t++)
         {
             Corner(vertices[t * 3]);
@@ -408,9 +403,25 @@ public sealed class RaylibUiRenderer : IDisposable
             Corner(vertices[t * 3 + 2]);
             Corner(vertices[t * 3 + 2]);
         }
+        EndQuads();
+        TrianglesDrawn += triangles;
+    }
+
+    /// <summary>Starts <paramref name="quads"/> quads textured with the item's sprite and tinted with its colour.</summary>
+    void BeginQuads(in UiDrawItem item, int quads)
+    {
+        var texture = textures.Get(item.Sprite);
+        var tint = RaylibColor.From(item.Color);
+        Rlgl.CheckRenderBatchLimit(quads * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+    }
+
+    static void EndQuads()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
-        TrianglesDrawn += triangles;
     }
 
     /// <summary>
@@ -425,12 +436,7 @@ public sealed class RaylibUiRenderer : IDisposable
         int count = ClearMiddle.Around(in rect, clear, bands);
         if (count == 0) return false;
         if (count < 0) return true;
-        var texture = textures.Get(item.Sprite);
-        var tint = RaylibColor.From(item.Color);
-        Rlgl.CheckRenderBatchLimit(count * 4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        BeginQuads(in item, count);
         float area = 0f;
         for (int i = 0; i < count; i++)
         {
@@ -441,8 +447,7 @@ public sealed class RaylibUiRenderer : IDisposable
             Corner(new UiVertex(b.Max, b.UvAtMax));
             Corner(new UiVertex(new Vector2(b.Min.X, b.Max.Y), new Vector2(b.UvAtMin.X, b.UvAtMax.Y)));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndQuads();
         TrianglesDrawn += count * 2;
         BlendedPixels += MathF.Min(area, ShownArea(in item));
         return true;
