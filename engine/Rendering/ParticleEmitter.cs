@@ -72,6 +72,9 @@ public sealed class ParticleEmitter : RenderBehaviour
     internal override void InvokeEnable()
     {
         base.InvokeEnable();
+        // The particle store is made here, when the object comes alive (for pooled effects, when the pool makes
+        // them), so that the first Play in the middle of a fight allocates nothing.
+        EnsureCapacity();
         if (PlayOnAwake) Play();
     }
 

@@ -16,6 +16,24 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_effect_that_does_not_play_on_waking_has_its_store_when_it_wakes_so_its_first_play_allocates_nothing()
+    {
+        using var t = new TestHost();
+        var hit = new SceneObject("hit");
+        hit.SetActive(false);
+        var emitter = hit.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.MaxParticles = 40;
+        hit.SetActive(true);
+        hit.SetActive(false);
+        hit.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        emitter.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(emitter.IsPlaying);
+    }
+
+    [Fact]
     public void A_looping_emitter_settles_at_rate_times_lifetime()
     {
         using var t = new TestHost();
