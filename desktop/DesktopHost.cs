@@ -170,8 +170,9 @@ public sealed class DesktopHost
                     Compose(driverTime, paused: false, userPaused: false);
                     Raylib.BeginDrawing();
                     // Straight to the window, never through the frame cache: a snapshot reads what was just drawn.
-                    DrawDirect(frame, renderer3D, uiRenderer, runtime.ScreenWidth, runtime.ScreenHeight,
-                        uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight));
+                    int covering = uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight);
+                    uiRenderer.PrepareTexts(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight, fonts.Version, covering);
+                    DrawDirect(frame, renderer3D, uiRenderer, runtime.ScreenWidth, runtime.ScreenHeight, covering);
                     uiRenderer.DrawOverlay(overlay, runtime.ScreenWidth, runtime.ScreenHeight);
                     if (snapshot) written = ScreenshotTaker.Save(driver.SnapshotPath);
                     Raylib.EndDrawing();
