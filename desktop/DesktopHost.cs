@@ -107,6 +107,7 @@ public sealed class DesktopHost
         var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats();
+        var idleCollector = new IdleCollector();
         int targetFps = -1;
         double last = clock.Elapsed.TotalSeconds;
         bool resumeStep = false;
@@ -227,6 +228,8 @@ public sealed class DesktopHost
                 }
                 quitSignalled = true;
             }
+            // Presenting waits out the rest of the frame's time; a collection that fits in it costs the player nothing.
+            if (targetFps > 0) idleCollector.MaybeCollect(1.0 / targetFps - (clock.Elapsed.TotalSeconds - now));
             Raylib.EndDrawing();
             audio.Sync(voices);
 

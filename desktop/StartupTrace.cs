@@ -20,6 +20,6 @@ public static class StartupTrace
     public static void Mark(string step)
     {
         if (!Enabled) return;
-        Console.Error.WriteLine($"startup {(DateTime.Now - ProcessStart).TotalSeconds:F3} s [{Environment.CurrentManagedThreadId}] {step}");
+        Console.Error.WriteLine($"startup {(DateTime.Now - ProcessStart).TotalSeconds:F3} s [{Environment.CurrentManagedThreadId}] {step} (collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, heap {GC.GetTotalMemory(false) >> 20} MB)");
     }
 }
