@@ -108,6 +108,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats();
         var idleCollector = new IdleCollector();
+        var readAhead = new SceneReadAhead();
         int targetFps = -1;
         double last = clock.Elapsed.TotalSeconds;
         bool resumeStep = false;
@@ -228,8 +229,12 @@ public sealed class DesktopHost
                 }
                 quitSignalled = true;
             }
-            // Presenting waits out the rest of the frame's time; a collection that fits in it costs the player nothing.
-            if (targetFps > 0) idleCollector.MaybeCollect(1.0 / targetFps - (clock.Elapsed.TotalSeconds - now));
+            // Presenting waits out the rest of the frame's time: reading ahead and collecting in it cost the player nothing.
+            if (targetFps > 0)
+            {
+                readAhead.Run(runtime, textures, 1.0 / targetFps - (clock.Elapsed.TotalSeconds - now));
+                idleCollector.MaybeCollect(1.0 / targetFps - (clock.Elapsed.TotalSeconds - now));
+            }
             Raylib.EndDrawing();
             audio.Sync(voices);
 
