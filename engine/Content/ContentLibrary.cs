@@ -514,9 +514,9 @@ public sealed class ContentLibrary : RuntimeSystem
         {
             TryLoad(path, typeof(Asset), out _, out _);
         }
-        catch (ContentException)
+        catch (Exception)
         {
-            // Reported when the scene itself loads it.
+            // Whatever went wrong is reported by the scene's own load, which reads the file again.
         }
         finally
         {
