@@ -34,6 +34,7 @@ public sealed class IdleCollector
         if (collections != collectionsAtLast)
         {
             // The runtime collected by itself: what was allocated before is already cleared.
+            if (StartupTrace.Enabled) StartupTrace.Mark($"the runtime collected {collections - collectionsAtLast} time(s) by itself");
             collectionsAtLast = collections;
             allocatedAtLast = allocated;
             return false;
