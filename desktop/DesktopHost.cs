@@ -78,15 +78,17 @@ public sealed class DesktopHost
         // ready, and nothing here logs. Compiling may go on into the first frames.
         var warming = JitWarmup.Start();
         var preparing = Task.Run(() => prepare(runtime));
+        var rasterising = Task.Run(() => FontCache.Rasterise(settings.FontPath, settings.CjkFontPath));
         bool vsync = options.Vsync ?? settings.Vsync ?? !SoftwareGl;
         using var window = RaylibWindow.Open(width, height, "PathShooter", vsync);
         StartupTrace.Mark("window open");
         using var textures = window is null ? null : new TextureCache();
         using var renderer3D = textures is null ? null : new RaylibRenderer3D(textures);
-        // The fonts are made while the first scene is still being built.
-        using var fonts = window is null ? null : new FontCache(settings.FontPath, settings.CjkFontPath);
+        // The fonts were rasterised while the window opened; here their atlases become textures.
+        using var fonts = rasterising.GetAwaiter().GetResult();
+        if (window is not null) fonts.Upload();
         StartupTrace.Mark("GPU resources and fonts made");
-        if (!Finish(preparing) || window is null || textures is null || renderer3D is null || fonts is null) return 1;
+        if (!Finish(preparing) || window is null || textures is null || renderer3D is null) return 1;
         if (!renderer3D.Lit) Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
         StartupTrace.Mark("first scene ready");
         using var signals = new SignalWatch(() => quitSignalled = true);
@@ -107,6 +109,8 @@ public sealed class DesktopHost
         var lifecycle = new AppLifecycle(runtime.RaiseApplicationPause, runtime.RaiseApplicationFocus);
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats();
+        var idleCollector = new IdleCollector();
+        var readAhead = new SceneReadAhead();
         int targetFps = -1;
         double last = clock.Elapsed.TotalSeconds;
         bool resumeStep = false;
@@ -227,6 +231,12 @@ public sealed class DesktopHost
                     exitCode = 1;
                 }
                 quitSignalled = true;
+            }
+            // Presenting waits out the rest of the frame's time: reading ahead and collecting in it cost the player nothing.
+            if (targetFps > 0)
+            {
+                readAhead.Run(runtime, textures, 1.0 / targetFps - (clock.Elapsed.TotalSeconds - now));
+                idleCollector.MaybeCollect(1.0 / targetFps - (clock.Elapsed.TotalSeconds - now));
             }
             Raylib.EndDrawing();
             audio.Sync(voices);

@@ -12,17 +12,34 @@ public sealed class FontCache : IDisposable
     readonly FontFace large;
     readonly FontFace cjk;
 
-    public FontCache(string mainPath, string cjkPath)
+    public FontCache(string mainPath, string cjkPath) : this(mainPath, cjkPath, upload: true)
+    {
+    }
+
+    FontCache(string mainPath, string cjkPath, bool upload)
     {
         var latin = new List<int>();
         for (int c = 32; c < 127; c++) latin.Add(c);
         for (int c = 160; c < 384; c++) latin.Add(c);
         latin.AddRange([0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E]);
-        small = new FontFace(mainPath, 28, latin);
-        large = new FontFace(mainPath, 72, latin);
+        small = new FontFace(mainPath, 28, latin, upload);
+        large = new FontFace(mainPath, 72, latin, upload);
         var cjkStart = new List<int>();
         for (int c = 32; c < 127; c++) cjkStart.Add(c);
-        cjk = new FontFace(cjkPath, 48, cjkStart);
+        cjk = new FontFace(cjkPath, 48, cjkStart, upload);
+    }
+
+    /// <summary>
+    /// Reads the fonts and rasterises their first atlases without a window, so on any thread (while the window opens);
+    /// <see cref="Upload"/> on the window's thread then makes them textures.
+    /// </summary>
+    public static FontCache Rasterise(string mainPath, string cjkPath) => new(mainPath, cjkPath, upload: false);
+
+    /// <summary>Makes the atlases rasterised ahead textures; returns this cache.</summary>
+    public FontCache Upload()
+    {
+        RebuildIfStale();
+        return this;
     }
 
     /// <summary>Whether the main font file could not be read.</summary>

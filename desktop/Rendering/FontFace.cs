@@ -20,14 +20,22 @@ public sealed class FontFace : IDisposable
     bool ownsFont;
     bool warned;
 
-    public FontFace(string path, int baseSize, IEnumerable<int> initialCodepoints)
+    /// <param name="upload">
+    /// False to only rasterise the first atlas (no window needed, so on any thread); the first
+    /// <see cref="RebuildIfStale"/>, on the window's thread, then makes it a texture.
+    /// </param>
+    public FontFace(string path, int baseSize, IEnumerable<int> initialCodepoints, bool upload = true)
     {
         this.path = path;
         this.baseSize = baseSize;
         data = Read(path);
         foreach (int c in initialCodepoints) wanted.Add(c);
-        RebuildIfStale();
+        if (upload) RebuildIfStale();
+        else if (data is not null) pending = FontRaster.Make(path, data, baseSize, WantedInOrder());
     }
+
+    // The atlas rasterised ahead, until the first rebuild takes it.
+    FontRaster? pending;
 
     public Font Font { get; private set; }
 
@@ -94,22 +102,21 @@ public sealed class FontFace : IDisposable
     {
         if (!stale) return false;
         stale = false;
-        var codepoints = new int[wanted.Count];
-        wanted.CopyTo(codepoints);
-        Array.Sort(codepoints);
+        var codepoints = WantedInOrder();
+        var raster = pending is { } ahead && ahead.Codepoints.AsSpan().SequenceEqual(codepoints) ? ahead
+            : data is null ? null : FontRaster.Make(path, data, baseSize, codepoints);
+        if (pending is not null && pending != raster) pending.Dispose();
+        pending = null;
         Font loaded = default;
-        if (data is not null)
+        if (raster is not null)
         {
-            fixed (int* cps = codepoints)
-            fixed (byte* bytes = data)
-            {
-                using var type = new Utf8Buffer(Path.GetExtension(path).ToLowerInvariant());
-                loaded = Raylib.LoadFontFromMemory(type.AsPointer(), bytes, data.Length, baseSize, cps, codepoints.Length);
-            }
+            loaded = raster.ToFont();
+            raster.Dispose();
         }
         bool ok = loaded.Texture.Id != 0 && loaded.GlyphCount > 0 && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id;
         if (!ok)
         {
+            if (loaded.Glyphs is not null) Raylib.UnloadFont(loaded);
             if (!warned) Engine.Platform.Log.Warning($"Font '{path}' could not be loaded; using Raylib's built-in font.");
             warned = true;
             loaded = Raylib.GetFontDefault();
@@ -129,6 +136,14 @@ public sealed class FontFace : IDisposable
         return true;
     }
 
+    int[] WantedInOrder()
+    {
+        var codepoints = new int[wanted.Count];
+        wanted.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        return codepoints;
+    }
+
     static byte[]? Read(string path)
     {
         try
@@ -143,6 +158,8 @@ public sealed class FontFace : IDisposable
 
     public void Dispose()
     {
+        pending?.Dispose();
+        pending = null;
         if (ownsFont) Raylib.UnloadFont(Font);
         ownsFont = false;
         Font = default;

@@ -42,6 +42,8 @@ public sealed class ContentLibrary : RuntimeSystem
     readonly Dictionary<string, Task<(Asset? asset, bool alone)>> preloads = new(StringComparer.Ordinal);
     // A library of a preload's own, on a worker thread: it shows no notices and hands its asset over only when alone.
     bool detached;
+    // While reading ahead: every asset put in the cache, so the caller can prepare what drawing them needs.
+    List<Asset>? readAhead;
 
     /// <summary>Whether this library reads on a worker thread for another one (it must not show notices).</summary>
     internal bool Detached => detached;
@@ -146,6 +148,7 @@ public sealed class ContentLibrary : RuntimeSystem
             };
         }
         cache[path] = loaded;
+        readAhead?.Add(loaded);
         asset = loaded;
         return true;
     }
@@ -460,6 +463,65 @@ public sealed class ContentLibrary : RuntimeSystem
         if (resolved is null || !File.Exists(resolved)) return null;
         full = resolved;
         return file;
+    }
+
+    /// <summary>
+    /// The asset paths a scene file names (its "asset" and "template" values), each once, in file order; empty when the
+    /// file is missing or damaged, which loading the scene reports.
+    /// </summary>
+    internal List<string> SceneAssetPaths(string name)
+    {
+        var paths = new List<string>();
+        var file = SceneFile(name, out var full);
+        if (file is null || !CheckRoot(out _)) return paths;
+        try
+        {
+            using var doc = ReadJson(full, file);
+            CollectAssetPaths(doc.RootElement, paths, new HashSet<string>(StringComparer.Ordinal));
+        }
+        catch (ContentException)
+        {
+            paths.Clear();
+        }
+        return paths;
+    }
+
+    static void CollectAssetPaths(JsonElement element, List<string> paths, HashSet<string> seen)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray()) CollectAssetPaths(item, paths, seen);
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return;
+        foreach (var p in element.EnumerateObject())
+        {
+            if (p.Name is not ("asset" or "template") || p.Value.ValueKind != JsonValueKind.String) CollectAssetPaths(p.Value, paths, seen);
+            else if (ContentPath.TryNormalize(p.Value.GetString()!, allowEmpty: false, out var path, out _) && seen.Add(path)) paths.Add(path);
+        }
+    }
+
+    /// <summary>
+    /// Reads the asset at a checked path into the cache ahead of its first use, adding every asset this put in the
+    /// cache (the ones it refers to as well) to <paramref name="read"/>. A path that names no asset of its own type
+    /// (a data asset with no "$type") or a damaged file is left to the load that needs it, which reports it.
+    /// </summary>
+    internal void ReadAhead(string path, List<Asset> read)
+    {
+        if (!CheckRoot(out _) || cache.ContainsKey(path)) return;
+        readAhead = read;
+        try
+        {
+            TryLoad(path, typeof(Asset), out _, out _);
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong is reported by the scene's own load, which reads the file again.
+        }
+        finally
+        {
+            readAhead = null;
+        }
     }
 
     /// <summary>Builds the objects of a scene file through the scene manager's builder.</summary>

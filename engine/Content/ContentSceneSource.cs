@@ -15,6 +15,12 @@ public sealed class ContentSceneSource : ISceneSource
 
     public bool HasScene(string name) => library.SceneFile(name, out _) is not null;
 
+    /// <summary>The asset paths the scene's file names, for reading them ahead.</summary>
+    internal List<string> AssetPaths(string name) => library.SceneAssetPaths(name);
+
+    /// <summary>Reads one of the scene's assets ahead; see <see cref="ContentLibrary.ReadAhead"/>.</summary>
+    internal void ReadAhead(string path, List<Engine.Content.Asset> read) => library.ReadAhead(path, read);
+
     public void Build(string name, SceneBuilder builder)
     {
         try

@@ -17,6 +17,11 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     internal float Loaded { get; set; }
 
+    /// <summary>The assets the scene's file names, once listed for reading ahead, and how many were read.</summary>
+    internal List<string>? AheadPaths { get; set; }
+
+    internal int AheadNext { get; set; }
+
     public override float Progress
     {
         get => IsDone ? 1f : MathF.Min(Loaded, 0.9f);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 
@@ -89,6 +90,28 @@ public sealed class SceneRegistry
             var op = loading[i];
             op.Loaded = MathF.Min(0.9f, op.Loaded + AsyncProgressPerFrame);
         }
+    }
+
+    /// <summary>
+    /// Reads ahead the assets of the scenes loading in the background until the <see cref="Stopwatch"/> timestamp
+    /// <paramref name="until"/>, so that activating such a scene only builds its objects; every asset read is added
+    /// to <paramref name="read"/>. A host calls it with the spare time of its frames. False when nothing is left to read.
+    /// </summary>
+    public bool ReadAhead(long until, List<Content.Asset> read)
+    {
+        for (int i = 0; i < loading.Count; i++)
+        {
+            var op = loading[i];
+            if (op.AheadPaths is { } listed && op.AheadNext >= listed.Count) continue;
+            var source = FindSource(op.SceneName) as Content.ContentSceneSource;
+            var paths = op.AheadPaths ??= source?.AssetPaths(op.SceneName) ?? new List<string>();
+            while (source is not null && op.AheadNext < paths.Count)
+            {
+                if (Stopwatch.GetTimestamp() >= until) return true;
+                source.ReadAhead(paths[op.AheadNext++], read);
+            }
+        }
+        return false;
     }
 
     /// <summary>Runs the loads that are due; called at the end of the frame.</summary>

@@ -40,6 +40,31 @@ public sealed class HostLogicTests
     }
 
     [Fact]
+    public void The_idle_collector_collects_only_after_much_was_allocated_and_only_when_the_pause_fits()
+    {
+        var collector = new IdleCollector();
+        var kept = new List<byte[]>();
+        void Allocate(long bytes)
+        {
+            for (long n = 0; n < bytes; n += 1024) kept.Add(new byte[1024]);
+        }
+
+        Assert.False(collector.MaybeCollect(1.0));
+        Allocate(2 * IdleCollector.AllocatedBytes);
+        Assert.False(collector.MaybeCollect(IdleCollector.PresentSeconds));
+        Assert.Equal(0, collector.Collections);
+        // A collection the runtime makes by itself meanwhile starts the count again, so a few rounds are allowed.
+        for (int round = 0; round < 3 && collector.Collections == 0; round++)
+        {
+            Allocate(2 * IdleCollector.AllocatedBytes);
+            collector.MaybeCollect(1.0);
+        }
+        Assert.Equal(1, collector.Collections);
+        Assert.False(collector.MaybeCollect(1.0));
+        GC.KeepAlive(kept);
+    }
+
+    [Fact]
     public void Every_option_is_read()
     {
         var o = DesktopOptions.Parse(["--scene", "Boot", "--data-dir", "d", "--content", "c", "--seed", "5", "--screenshot", "s.png", "--after-frames", "9", "--frames", "20", "--bench", "2.5", "--warmup", "4", "--vsync", "off", "--audio", "off"], out _)!;

@@ -130,6 +130,39 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void The_assets_of_a_scene_held_in_the_background_are_read_ahead_and_a_broken_one_is_still_reported_by_the_load()
+    {
+        using var c = ContentHost.WithFiles(
+            ("scenes/Menu.scene.json", """
+                { "objects": [
+                    { "name": "Page", "template": "resources/page" },
+                    { "name": "Bad", "template": "resources/broken" }
+                ] }
+                """),
+            ("resources/page.template.json", """{ "name": "P", "components": [ { "type": "Image", "fields": { "Sprite": { "asset": "sprites/coin" } } } ] }"""),
+            ("resources/broken.template.json", """{ "name": "B", "components": [ { "type": "NoSuchThing" } ] }"""));
+        c.Copy("sprites/coin.png", "sprites/coin.png");
+        var op = SceneManager.LoadSceneAsync("Menu");
+        op.AllowSceneActivation = false;
+        c.Host.RunFrames(5);
+
+        var read = new List<Asset>();
+        Assert.True(c.Runtime.Scenes.ReadAhead(System.Diagnostics.Stopwatch.GetTimestamp() - 1, read));
+        Assert.Empty(read);
+        Assert.False(c.Runtime.Scenes.ReadAhead(long.MaxValue, read));
+        Assert.Equal(new[] { "sprites/coin", "resources/page" }, read.Select(a => a.Path));
+        Assert.Equal(0, c.LogCount("NoSuchThing"));
+        Assert.NotEqual("Menu", SceneManager.ActiveScene.Name);
+
+        op.AllowSceneActivation = true;
+        c.Host.RunFrame();
+        Assert.Equal("Menu", SceneManager.ActiveScene.Name);
+        Assert.Same(read[1], c.Library.Load<Template>("resources/page"));
+        Assert.True(c.LogCount("content/resources/broken.template.json: components[0].type: unknown component type 'NoSuchThing'") > 0);
+        Assert.False(c.Runtime.Scenes.ReadAhead(long.MaxValue, read));
+    }
+
+    [Fact]
     public void A_scene_file_with_an_error_logs_the_file_and_path_and_leaves_the_scene_empty()
     {
         using var c = ContentHost.WithFiles(("scenes/Broken.scene.json", """
