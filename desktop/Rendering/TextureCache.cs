@@ -91,37 +91,39 @@ public sealed class TextureCache : IDisposable
     {
         var colors = Raylib.LoadImageColors(image);
         int n = image.Width * image.Height;
-        var alpha = new byte[n];
         bool anyClear = false, anySolid = false;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n && !(anyClear && anySolid); i++)
         {
-            byte a = alpha[i] = colors[i].A;
+            byte a = colors[i].A;
             if (a < 255) anyClear = true;
             if (a > 0) anySolid = true;
         }
-        Raylib.UnloadImageColors(colors);
         var kind = !anyClear ? Coverage.Opaque : anySolid ? Coverage.Partial : Coverage.Clear;
-        clearMiddle = kind == Coverage.Partial ? ClearMiddle(alpha, image.Width, image.Height) : default;
+        clearMiddle = kind == Coverage.Partial
+            ? ClearMiddle(new ReadOnlySpan<byte>(colors, n * sizeof(Raylib_cs.Color)), image.Width, image.Height, sizeof(Raylib_cs.Color))
+            : default;
+        Raylib.UnloadImageColors(colors);
         return kind;
     }
 
     /// <summary>
-    /// Grows a rectangle of clear pixels (rows counted from the top) out from the picture's centre while a whole row or
-    /// column beside it is clear, then returns it one texel smaller on each side in texture coordinates, or empty when
-    /// it covers less than a quarter of the picture.
+    /// Grows a rectangle of clear pixels (rows counted from the top; each pixel <paramref name="bytesPerPixel"/> bytes,
+    /// its alpha the last) out from the picture's centre while a whole row or column beside it is clear, then returns it
+    /// one texel smaller on each side in texture coordinates, or empty when it covers less than a quarter of the picture.
     /// </summary>
-    public static UiRect ClearMiddle(ReadOnlySpan<byte> alpha, int width, int height)
+    public static UiRect ClearMiddle(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel = 1)
     {
+        var picture = new Alpha(pixels, width, bytesPerPixel);
         int x0 = width / 2, x1 = x0, y0 = height / 2, y1 = y0;
-        if (width < 4 || height < 4 || alpha[y0 * width + x0] != 0) return default;
+        if (width < 4 || height < 4 || picture[x0, y0] != 0) return default;
         bool grown = true;
         while (grown)
         {
             grown = false;
-            if (x0 > 0 && ColumnClear(alpha, width, x0 - 1, y0, y1)) { x0--; grown = true; }
-            if (x1 < width - 1 && ColumnClear(alpha, width, x1 + 1, y0, y1)) { x1++; grown = true; }
-            if (y0 > 0 && RowClear(alpha, width, y0 - 1, x0, x1)) { y0--; grown = true; }
-            if (y1 < height - 1 && RowClear(alpha, width, y1 + 1, x0, x1)) { y1++; grown = true; }
+            if (x0 > 0 && picture.ColumnClear(x0 - 1, y0, y1)) { x0--; grown = true; }
+            if (x1 < width - 1 && picture.ColumnClear(x1 + 1, y0, y1)) { x1++; grown = true; }
+            if (y0 > 0 && picture.RowClear(y0 - 1, x0, x1)) { y0--; grown = true; }
+            if (y1 < height - 1 && picture.RowClear(y1 + 1, x0, x1)) { y1++; grown = true; }
         }
         // One texel in from the clear edge: a filtered sample there still reads only clear texels.
         x0++; y0++; x1--; y1--;
@@ -131,18 +133,26 @@ public sealed class TextureCache : IDisposable
         return new UiRect(u0, v0, u1 - u0, v1 - v0);
     }
 
-    static bool RowClear(ReadOnlySpan<byte> alpha, int width, int y, int x0, int x1)
+    /// <summary>The alpha bytes of a picture's pixels, read in place.</summary>
+    readonly ref struct Alpha(ReadOnlySpan<byte> pixels, int width, int bytesPerPixel)
     {
-        for (int x = x0; x <= x1; x++)
-            if (alpha[y * width + x] != 0) return false;
-        return true;
-    }
+        readonly ReadOnlySpan<byte> pixels = pixels;
 
-    static bool ColumnClear(ReadOnlySpan<byte> alpha, int width, int x, int y0, int y1)
-    {
-        for (int y = y0; y <= y1; y++)
-            if (alpha[y * width + x] != 0) return false;
-        return true;
+        public byte this[int x, int y] => pixels[(y * width + x) * bytesPerPixel + bytesPerPixel - 1];
+
+        public bool RowClear(int y, int x0, int x1)
+        {
+            for (int x = x0; x <= x1; x++)
+                if (this[x, y] != 0) return false;
+            return true;
+        }
+
+        public bool ColumnClear(int x, int y0, int y1)
+        {
+            for (int y = y0; y <= y1; y++)
+                if (this[x, y] != 0) return false;
+            return true;
+        }
     }
 
     public void Dispose()
