@@ -13,29 +13,32 @@ public static unsafe class ScreenClear
 {
     const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
 
-    static readonly delegate* unmanaged<uint, void> Clear = Find();
+    // Where Raylib keeps the entry point, not the entry point itself: each window Raylib opens loads GL afresh, and
+    // the GL library may come back at another address.
+    static readonly IntPtr* Slot = Find();
 
     /// <summary>Clears to <paramref name="color"/>, and the depth buffer too when <paramref name="depth"/> (a world is drawn next).</summary>
     public static void To(Raylib_cs.Color color, bool depth)
     {
-        if (Clear == null)
+        var clear = Slot == null ? null : (delegate* unmanaged<uint, void>)*Slot;
+        if (clear == null)
         {
             Raylib.ClearBackground(color);
             return;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        Clear(depth ? ColorBit | DepthBit | StencilBit : ColorBit);
+        clear(depth ? ColorBit | DepthBit | StencilBit : ColorBit);
     }
 
-    static delegate* unmanaged<uint, void> Find()
+    static IntPtr* Find()
     {
         try
         {
-            // Raylib exports the pointers its GL loader filled in; the variable holds the function's address.
+            // Raylib exports the variables its GL loader fills in, each holding a function's address.
             if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, "glad_glClear", out var pointer) && *(IntPtr*)pointer != IntPtr.Zero)
-                return (delegate* unmanaged<uint, void>)*(IntPtr*)pointer;
+                && NativeLibrary.TryGetExport(library, "glad_glClear", out var slot))
+                return (IntPtr*)slot;
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
         {
