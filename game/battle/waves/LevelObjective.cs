@@ -4,7 +4,8 @@ using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
-/// The objective of a defuse or rescue level: its bar, its countdown and the floating damage numbers.
+/// The objective of a defuse or rescue level: its bar, its countdown and the floating damage numbers. The files are
+/// named for the objective; the class keeps the name the levels' scenes and the other scripts know it by.
 /// </summary>
 public partial class SpecificWaveMananger : Behaviour
 {
