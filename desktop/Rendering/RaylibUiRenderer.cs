@@ -153,7 +153,7 @@ public sealed class RaylibUiRenderer : IDisposable
             return;
         }
         int x0 = (int)MathF.Floor(ink.X), y0 = (int)MathF.Floor(ink.Y);
-        int w = (int)MathF.Ceiling(ink.X + ink.Width) - x0, h = (int)MathF.Ceiling(ink.Y + ink.Height) - y0;
+        int w = (int)MathF.Ceiling(ink.XMax) - x0, h = (int)MathF.Ceiling(ink.YMax) - y0;
         if (!runs.Allocate(w, h, out var area)) return;
         Raylib.BeginTextureMode(runs.Atlas);
         // Clearing keeps to the scissor rectangle: only this line's area is cleared.
@@ -166,12 +166,6 @@ public sealed class RaylibUiRenderer : IDisposable
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         runs.Store(in key, area, new Vector2(x0, y0));
-    }
-
-    static Raylib_cs.Color Premultiplied(EngineColor c)
-    {
-        float a = Math.Clamp(c.A, 0f, 1f);
-        return RaylibColor.From(new EngineColor(c.R * a, c.G * a, c.B * a, a));
     }
 
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -290,7 +284,7 @@ public sealed class RaylibUiRenderer : IDisposable
                     premultiplied = true;
                     // Render textures are stored bottom row first.
                     var source = new Rectangle(area.X, TextRunCache.AtlasSize - area.Y - area.Height, area.Width, -area.Height);
-                    if (area.Width > 0f) Raylib.DrawTextureRec(runs.Atlas.Texture, source, whole + origin, Premultiplied(segment.Color));
+                    if (area.Width > 0f) Raylib.DrawTextureRec(runs.Atlas.Texture, source, whole + origin, RaylibColor.Premultiplied(segment.Color));
                     BlendedPixels += area.Width * area.Height;
                     TextsDrawn++;
                     continue;
@@ -327,12 +321,6 @@ public sealed class RaylibUiRenderer : IDisposable
     }
 
     static UiRect Around(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
-
-    static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
-    }
 
     static UiRect Union(UiRect a, UiRect b)
     {
@@ -532,11 +520,11 @@ public sealed class RaylibUiRenderer : IDisposable
 
     /// <summary>
     /// Draws a line's glyphs from the pen (Raylib pixels, the line's top-left corner) on, or with
-    /// <paramref name="draw"/> false only measures them; returns the rectangle their quads cover.
+    /// <paramref name="draw"/> false only measures them; returns the rectangle their quads cover (Raylib pixels).
     /// </summary>
-    Rectangle DrawGlyphs(string text, Vector2 pen, float fontSize, Raylib_cs.Color tint, bool bold, bool draw = true)
+    UiRect DrawGlyphs(string text, Vector2 pen, float fontSize, Raylib_cs.Color tint, bool bold, bool draw = true)
     {
-        var ink = new Rectangle(0f, 0f, 0f, 0f);
+        var ink = new UiRect(0f, 0f, 0f, 0f);
         float thicken = bold ? MathF.Max(1f, fontSize * 0.03f) : 0f;
         for (int i = 0; i < text.Length; i++)
         {
@@ -556,7 +544,7 @@ public sealed class RaylibUiRenderer : IDisposable
         return ink;
     }
 
-    unsafe void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint, bool draw, ref Rectangle ink)
+    unsafe void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint, bool draw, ref UiRect ink)
     {
         int index = face.GlyphIndex(codepoint);
         var font = face.Font;
@@ -569,7 +557,8 @@ public sealed class RaylibUiRenderer : IDisposable
         float pad = MathF.Min(font.GlyphPadding, 1f);
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dest = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
-        ink = ink.Width <= 0f ? dest : Union(ink, dest);
+        var covered = new UiRect(dest.X, dest.Y, dest.Width, dest.Height);
+        ink = ink.Width <= 0f ? covered : Union(ink, covered);
         if (!draw) return;
         BlendedPixels += dest.Width * dest.Height;
         Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
