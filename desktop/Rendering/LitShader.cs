@@ -45,9 +45,14 @@ public sealed class LitShader : IDisposable
             }
             // A sun glint and a faint rim, added on top of the colour, so that dark surfaces (gun steel, black
             // kit) still show their faces and edges instead of reading as one flat silhouette.
+            // Powers by multiplying: the driver's pow() is an exp2 of a log2, dear in every vertex.
             vec3 v = normalize(cameraPosition - world.xyz);
-            float glint = pow(max(dot(n, normalize(v - sunDirection)), 0.0), 24.0) * 0.35;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.16;
+            float h = max(dot(n, normalize(v - sunDirection)), 0.0);
+            float h2 = h * h;
+            float h8 = h2 * h2 * h2 * h2;
+            float glint = h8 * h8 * h8 * 0.35;
+            float e = 1.0 - max(dot(n, v), 0.0);
+            float rim = e * e * e * 0.16;
             fragColor = vec4(instanceColor.rgb * light + sunColor * glint + vec3(rim), instanceColor.a);
             gl_Position = matViewProjection * world;
         }

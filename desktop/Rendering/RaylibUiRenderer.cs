@@ -8,8 +8,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's UI draw list over the world, then the host's own <see cref="UiBatch"/>. Images arrive as
-/// triangles (simple, sliced and filled alike) and are drawn textured with their sprite, or plain white tinted when
-/// they have none; texts are drawn glyph by glyph at the advances the layout measured; carets are plain rectangles;
+/// triangles (simple, sliced and filled alike) and are drawn textured with their sprite, or in their plain colour
+/// (without a texture, see <see cref="UiShaders"/>) when they have none; texts are drawn from kept line textures or
+/// glyph by glyph at the advances the layout measured; carets are plain rectangles;
 /// clip rectangles become scissor rectangles. Engine positions count from the bottom left and are flipped here.
 /// </summary>
 public sealed class RaylibUiRenderer : IDisposable
@@ -18,10 +19,13 @@ public sealed class RaylibUiRenderer : IDisposable
     readonly FontCache fonts;
     readonly RaylibFontMetrics metrics;
     readonly StructList<PendingText> pending = new(64);
-    readonly TextRunCache runs = new();
+    readonly UiShaders shaders = new();
+    readonly TextRunCache runs;
+    readonly ScreenCover.IsSolid solid;
     UiRect pendingArea;
     bool scissorOn;
     bool blending = true;
+    ShaderUse shader;
     UiRect? within;
     UiRect scissor;
     int screenWidth, screenHeight;
@@ -31,6 +35,8 @@ public sealed class RaylibUiRenderer : IDisposable
         this.textures = textures;
         this.fonts = fonts;
         this.metrics = metrics;
+        runs = new TextRunCache(oneChannel: shaders.MaskValid);
+        solid = Solid;
     }
 
     /// <summary>Lines of text kept as textures.</summary>
@@ -49,25 +55,11 @@ public sealed class RaylibUiRenderer : IDisposable
     /// The index of the last item of <paramref name="ui"/> that is a solid picture over the whole screen, so nothing
     /// drawn before it (the world included) can show; -1 when there is none.
     /// </summary>
-    public int CoveringItem(EngineUiDrawList? ui, int width, int height)
-    {
-        if (ui is null) return -1;
-        var items = ui.Items;
-        var vertices = ui.Vertices;
-        for (int i = items.Length - 1; i >= 0; i--)
-        {
-            ref readonly var item = ref items[i];
-            if (item.Kind != UiDrawKind.Image || !Solid(in item)) continue;
-            var b = item.Bounds;
-            if (b.X > 0f || b.Y > 0f || b.XMax < width || b.YMax < height) continue;
-            if (item.HasClip && (item.Clip.X > 0f || item.Clip.Y > 0f || item.Clip.XMax < width || item.Clip.YMax < height)) continue;
-            // Square to the screen, and its triangles fill its rectangle (a partly filled image does not).
-            if (MathF.Abs(item.Rotation) > 0.01f) continue;
-            float area = Area(vertices.Slice(item.FirstVertex, item.VertexCount));
-            if (area >= b.Width * b.Height * 0.999f) return i;
-        }
-        return -1;
-    }
+    public int CoveringItem(EngineUiDrawList? ui, int width, int height) => ScreenCover.CoveringItem(ui, width, height, solid);
+
+    /// <summary>The rows at the top and at the bottom of the screen that solid bars across it hide (see <see cref="ScreenCover"/>).</summary>
+    public (int Top, int Bottom) CoveredEdges(EngineUiDrawList? ui, int width, int height, int firstItem) =>
+        ScreenCover.CoveredEdges(ui, width, height, firstItem, solid);
 
     /// <summary>
     /// Draws the canvases from item <paramref name="firstItem"/> on (see <see cref="CoveringItem"/>); with
@@ -87,6 +79,7 @@ public sealed class RaylibUiRenderer : IDisposable
         if (ui is not null) DrawEngine(ui, Math.Max(firstItem, 0));
         EndClip();
         SetBlending(true);
+        SetFlat(false);
         this.within = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -186,6 +179,7 @@ public sealed class RaylibUiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < overlay.Count; i++) DrawHost(in overlay[i]);
+        SetFlat(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         fonts.RebuildIfStale();
@@ -213,6 +207,7 @@ public sealed class RaylibUiRenderer : IDisposable
                 case UiDrawKind.Image when HoleMaskDrawer.IsHoleMask(item.Material):
                     SetClip(in item);
                     SetBlending(true);
+                    SetFlat(true);
                     float mask = HoleMaskDrawer.Draw(in item, screenHeight);
                     BlendedPixels += within is { } part ? MathF.Min(mask, part.Width * part.Height) : mask;
                     break;
@@ -223,13 +218,15 @@ public sealed class RaylibUiRenderer : IDisposable
                     bool solid = coverage == Coverage.Opaque && item.Color.A >= 0.999f;
                     SetBlending(!solid);
                     var triangles = vertices.Slice(item.FirstVertex, item.VertexCount);
+                    SetFlat(textures.Get(item.Sprite).Id == textures.White.Id);
                     if (coverage == Coverage.Partial && TryDrawAroundClearMiddle(in item, triangles)) break;
-                    if (!solid) BlendedPixels += MathF.Min(Area(triangles), ShownArea(in item));
+                    if (!solid) BlendedPixels += MathF.Min(ScreenCover.Area(triangles), ShownArea(in item));
                     DrawTriangles(in item, triangles);
                     break;
                 case UiDrawKind.Caret:
                     SetClip(in item);
                     SetBlending(item.Color.A < 0.999f);
+                    SetFlat(true);
                     var b = item.Bounds;
                     if (item.Color.A < 0.999f) BlendedPixels += b.Width * b.Height;
                     Raylib.DrawRectangleRec(new Rectangle(b.X, screenHeight - b.YMax, b.Width, b.Height), RaylibColor.From(item.Color));
@@ -269,6 +266,7 @@ public sealed class RaylibUiRenderer : IDisposable
         var items = ui.Items;
         var texts = ui.Texts;
         SetBlending(true);
+        SetFlat(false);
         bool premultiplied = false;
         for (int p = 0; p < pending.Count; p++)
         {
@@ -282,6 +280,7 @@ public sealed class RaylibUiRenderer : IDisposable
                 {
                     if (!premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                     premultiplied = true;
+                    UseShader(ShaderUse.Mask);
                     // Render textures are stored bottom row first.
                     var source = new Rectangle(area.X, TextRunCache.AtlasSize - area.Y - area.Height, area.Width, -area.Height);
                     if (area.Width > 0f) Raylib.DrawTextureRec(runs.Atlas.Texture, source, whole + origin, RaylibColor.Premultiplied(segment.Color));
@@ -291,10 +290,12 @@ public sealed class RaylibUiRenderer : IDisposable
                 }
                 if (premultiplied) Raylib.EndBlendMode();
                 premultiplied = false;
+                UseShader(ShaderUse.Textured);
                 DrawLine(segment.Text, segment.Position, segment.FontSize, segment.Color, segment.Bold, item.Rotation);
             }
         }
         if (premultiplied) Raylib.EndBlendMode();
+        UseShader(ShaderUse.Textured);
         pending.Clear();
     }
 
@@ -351,18 +352,19 @@ public sealed class RaylibUiRenderer : IDisposable
         blending = on;
     }
 
-    static float Area(ReadOnlySpan<UiVertex> vertices)
+    /// <summary>Switches the shader (falling back to Raylib's where one did not compile); what is queued is drawn first, under the old one.</summary>
+    void UseShader(ShaderUse use)
     {
-        float area = 0f;
-        for (int t = 0; t + 2 < vertices.Length; t += 3)
-        {
-            var a = vertices[t].Position;
-            var ab = vertices[t + 1].Position - a;
-            var ac = vertices[t + 2].Position - a;
-            area += MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) * 0.5f;
-        }
-        return area;
+        if (use == ShaderUse.Flat && !shaders.FlatValid || use == ShaderUse.Mask && !shaders.MaskValid) use = ShaderUse.Textured;
+        if (use == shader) return;
+        if (use == ShaderUse.Textured) Raylib.EndShaderMode();
+        else Raylib.BeginShaderMode(use == ShaderUse.Flat ? shaders.Flat : shaders.Mask);
+        shader = use;
     }
+
+    void SetFlat(bool on) => UseShader(on ? ShaderUse.Flat : ShaderUse.Textured);
+
+    enum ShaderUse { Textured, Flat, Mask }
 
     /// <summary>The part of the item's rectangle inside the screen and its clip.</summary>
     float ShownArea(in UiDrawItem item)
@@ -451,6 +453,7 @@ public sealed class RaylibUiRenderer : IDisposable
     void DrawHost(in UiBatchItem item)
     {
         if (item.Color.A <= 0.001f) return;
+        SetFlat(item.Kind == UiBatchKind.Rect);
         if (item.Kind == UiBatchKind.Text)
         {
             if (item.Text is { } text) DrawLine(text, item.TextOrigin, item.FontSize, item.Color, false, 0f);
@@ -564,5 +567,9 @@ public sealed class RaylibUiRenderer : IDisposable
         Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
-    public void Dispose() => runs.Dispose();
+    public void Dispose()
+    {
+        runs.Dispose();
+        shaders.Dispose();
+    }
 }

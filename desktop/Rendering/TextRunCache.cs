@@ -8,8 +8,8 @@ namespace Desktop.Rendering;
 /// Keeps lines of text that stay the same from frame to frame in one shared texture, each drawn as one quad. The software
 /// driver pays about as much per glyph quad as for a large picture, so a HUD full of standing labels costs far less
 /// this way. A line is kept once it was drawn unchanged on two frames in a row (a counting timer is drawn glyph by
-/// glyph); the texture holds the glyphs in white, premultiplied, at the line's own quarter-pixel offset, and is tinted
-/// with the text's colour when drawn.
+/// glyph); the texture holds the glyphs' coverage at the line's own quarter-pixel offset (in one channel when the
+/// caller can draw from one, else as premultiplied white), and is tinted with the text's colour when drawn.
 /// Lines unused for a while, and all of them when the font atlas changes, are let go.
 /// </summary>
 public sealed class TextRunCache : IDisposable
@@ -24,7 +24,11 @@ public sealed class TextRunCache : IDisposable
     int frame, fontVersion = -1, textures;
     int shelfX, shelfY, shelfHeight;
     bool full;
+    readonly bool oneChannel;
     RenderTexture2D atlas;
+
+    /// <param name="oneChannel">Whether the shared texture holds coverage in one channel (the caller's shader reads its red).</param>
+    public TextRunCache(bool oneChannel = false) => this.oneChannel = oneChannel;
 
     /// <summary>The shared texture the kept lines are in (made on first use; Id 0 when the driver gave none).</summary>
     public RenderTexture2D Atlas => atlas;
@@ -80,7 +84,7 @@ public sealed class TextRunCache : IDisposable
         if (width > AtlasSize || height > AtlasSize) return false;
         if (atlas.Id == 0)
         {
-            atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+            atlas = oneChannel ? LoadCoverageTarget(AtlasSize) : Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
             if (atlas.Id == 0) return false;
             Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         }
@@ -98,6 +102,29 @@ public sealed class TextRunCache : IDisposable
         shelfX += width;
         shelfHeight = Math.Max(shelfHeight, height);
         return true;
+    }
+
+    /// <summary>
+    /// A render target with one 8-bit channel and no depth: drawing white glyphs into it blends their coverage into
+    /// the red channel the way the alpha of a colour target would take it. Id 0 when the driver refuses it.
+    /// </summary>
+    static unsafe RenderTexture2D LoadCoverageTarget(int size)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return default;
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedGrayscale, 1),
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (texture.Id != 0 && Rlgl.FramebufferComplete(framebuffer)) return new RenderTexture2D { Id = framebuffer, Texture = texture };
+        if (texture.Id != 0) Rlgl.UnloadTexture(texture.Id);
+        Rlgl.UnloadFramebuffer(framebuffer);
+        return default;
     }
 
     /// <summary>Keeps where in the shared texture the line was drawn.</summary>

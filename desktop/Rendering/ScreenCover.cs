@@ -1,0 +1,76 @@
+using Engine.UI;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// What solid pictures of a UI draw list hide: the whole screen (a full-screen backdrop, so nothing drawn before it
+/// can show) or bands across its top and bottom (bars, under which the world need not be drawn).
+/// </summary>
+public static class ScreenCover
+{
+    /// <summary>Whether an item hides what is under its triangles (an opaque picture drawn in a colour without see-through).</summary>
+    public delegate bool IsSolid(in UiDrawItem item);
+
+    /// <summary>The index of the last item that hides the whole screen; -1 when there is none.</summary>
+    public static int CoveringItem(UiDrawList? ui, int width, int height, IsSolid solid)
+    {
+        if (ui is null) return -1;
+        for (int i = ui.Items.Length - 1; i >= 0; i--)
+        {
+            if (!SolidRect(ui, i, solid, out var r)) continue;
+            if (r.X <= 0f && r.Y <= 0f && r.XMax >= width && r.YMax >= height) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// The whole rows of pixels at the top and at the bottom of the screen that solid pictures across its whole width
+    /// hide, counting items from <paramref name="firstItem"/> on; bars that touch one another make one band.
+    /// </summary>
+    public static (int Top, int Bottom) CoveredEdges(UiDrawList? ui, int width, int height, int firstItem, IsSolid solid)
+    {
+        if (ui is null) return (0, 0);
+        var items = ui.Items;
+        // Engine rows count from the bottom: the top band reaches down to `top`, the bottom one up to `bottom`.
+        float top = height, bottom = 0f;
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            for (int i = Math.Max(firstItem, 0); i < items.Length; i++)
+            {
+                if (!SolidRect(ui, i, solid, out var r) || r.X > 0f || r.XMax < width) continue;
+                if (r.YMax >= top && r.Y < top) (top, grew) = (r.Y, true);
+                if (r.Y <= bottom && r.YMax > bottom) (bottom, grew) = (r.YMax, true);
+            }
+        }
+        int topRows = (int)MathF.Floor(height - MathF.Max(top, 0f));
+        int bottomRows = (int)MathF.Floor(MathF.Min(bottom, height));
+        return topRows + bottomRows >= height ? (height, 0) : (topRows, bottomRows);
+    }
+
+    /// <summary>The area the triangles cover.</summary>
+    public static float Area(ReadOnlySpan<UiVertex> vertices)
+    {
+        float area = 0f;
+        for (int t = 0; t + 2 < vertices.Length; t += 3)
+        {
+            var a = vertices[t].Position;
+            var ab = vertices[t + 1].Position - a;
+            var ac = vertices[t + 2].Position - a;
+            area += MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) * 0.5f;
+        }
+        return area;
+    }
+
+    /// <summary>
+    /// Whether the item is a solid picture square to the screen whose triangles fill its rectangle (a partly filled
+    /// image does not); <paramref name="shown"/> is that rectangle within its clip.
+    /// </summary>
+    static bool SolidRect(UiDrawList ui, int index, IsSolid solid, out UiRect shown)
+    {
+        ref readonly var item = ref ui.Items[index];
+        shown = item.HasClip ? item.Bounds.Intersect(item.Clip) : item.Bounds;
+        if (item.Kind != UiDrawKind.Image || !solid(in item) || MathF.Abs(item.Rotation) > 0.01f) return false;
+        return Area(ui.Vertices.Slice(item.FirstVertex, item.VertexCount)) >= item.Bounds.Width * item.Bounds.Height * 0.999f;
+    }
+}
