@@ -322,8 +322,7 @@ public sealed class DesktopHost
     /// <summary>Draws the world and the canvases straight to the window, skipping what the covering picture hides.</summary>
     static void DrawDirect(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, int width, int height, int covering)
     {
-        var (top, bottom) = uiRenderer.CoveredEdges(frame.EngineUi, width, height, covering);
-        renderer3D.Draw(frame.World, covering >= 0, top, bottom);
+        renderer3D.Draw(frame.World, covering >= 0);
         uiRenderer.DrawCanvases(frame.EngineUi, width, height, covering);
     }
 

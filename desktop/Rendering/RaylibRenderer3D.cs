@@ -43,23 +43,13 @@ public sealed class RaylibRenderer3D : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <param name="hidden">Whether something drawn later covers the whole screen; the world is then only cleared.</param>
-    /// <param name="coveredTop">Rows at the top of the screen that something drawn later hides; the world skips them.</param>
-    /// <param name="coveredBottom">The same at the bottom.</param>
-    public unsafe void Draw(RenderFrame frame, bool hidden = false, int coveredTop = 0, int coveredBottom = 0)
+    public unsafe void Draw(RenderFrame frame, bool hidden = false)
     {
         bool world = frame.HasCamera && !hidden;
         ScreenClear.To(RaylibColor.From(frame.Background), depth: world);
         DrawnMeshes = DrawCalls = 0;
         if (!world) return;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        bool trimmed = coveredTop > 0 || coveredBottom > 0;
-        if (trimmed) Raylib.BeginScissorMode(0, coveredTop, width, Math.Max(0, height - coveredTop - coveredBottom));
-        DrawWorld(frame, width, height);
-        if (trimmed) Raylib.EndScissorMode();
-    }
 
-    unsafe void DrawWorld(RenderFrame frame, int width, int height)
-    {
         var camera = ToCamera(frame);
         Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
         Raylib.BeginMode3D(camera);
@@ -75,7 +65,7 @@ public sealed class RaylibRenderer3D : IDisposable
 
         var meshList = frame.Meshes;
         transparent.Clear();
-        view.Set(frame, width / (float)Math.Max(1, height));
+        view.Set(frame, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         int drawn = 0;
         for (int i = 0; i < meshList.Count; i++)
         {

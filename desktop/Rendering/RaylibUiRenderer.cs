@@ -57,10 +57,6 @@ public sealed class RaylibUiRenderer : IDisposable
     /// </summary>
     public int CoveringItem(EngineUiDrawList? ui, int width, int height) => ScreenCover.CoveringItem(ui, width, height, solid);
 
-    /// <summary>The rows at the top and at the bottom of the screen that solid bars across it hide (see <see cref="ScreenCover"/>).</summary>
-    public (int Top, int Bottom) CoveredEdges(EngineUiDrawList? ui, int width, int height, int firstItem) =>
-        ScreenCover.CoveredEdges(ui, width, height, firstItem, solid);
-
     /// <summary>
     /// Draws the canvases from item <paramref name="firstItem"/> on (see <see cref="CoveringItem"/>); with
     /// <paramref name="within"/>, only what falls inside that rectangle (engine pixels).

@@ -3,8 +3,8 @@ using Engine.UI;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// What solid pictures of a UI draw list hide: the whole screen (a full-screen backdrop, so nothing drawn before it
-/// can show) or bands across its top and bottom (bars, under which the world need not be drawn).
+/// Whether solid pictures of a UI draw list hide the whole screen: nothing drawn before a full-screen backdrop
+/// (the world included) can show.
 /// </summary>
 public static class ScreenCover
 {
@@ -21,31 +21,6 @@ public static class ScreenCover
             if (r.X <= 0f && r.Y <= 0f && r.XMax >= width && r.YMax >= height) return i;
         }
         return -1;
-    }
-
-    /// <summary>
-    /// The whole rows of pixels at the top and at the bottom of the screen that solid pictures across its whole width
-    /// hide, counting items from <paramref name="firstItem"/> on; bars that touch one another make one band.
-    /// </summary>
-    public static (int Top, int Bottom) CoveredEdges(UiDrawList? ui, int width, int height, int firstItem, IsSolid solid)
-    {
-        if (ui is null) return (0, 0);
-        var items = ui.Items;
-        // Engine rows count from the bottom: the top band reaches down to `top`, the bottom one up to `bottom`.
-        float top = height, bottom = 0f;
-        for (bool grew = true; grew;)
-        {
-            grew = false;
-            for (int i = Math.Max(firstItem, 0); i < items.Length; i++)
-            {
-                if (!SolidRect(ui, i, solid, out var r) || r.X > 0f || r.XMax < width) continue;
-                if (r.YMax >= top && r.Y < top) (top, grew) = (r.Y, true);
-                if (r.Y <= bottom && r.YMax > bottom) (bottom, grew) = (r.YMax, true);
-            }
-        }
-        int topRows = (int)MathF.Floor(height - MathF.Max(top, 0f));
-        int bottomRows = (int)MathF.Floor(MathF.Min(bottom, height));
-        return topRows + bottomRows >= height ? (height, 0) : (topRows, bottomRows);
     }
 
     /// <summary>The area the triangles cover.</summary>

@@ -8,9 +8,8 @@ using Engine.UI;
 namespace Smoke;
 
 /// <summary>
-/// What solid pictures of a real draw list hide: bands across the top and the bottom of the screen (the world is not
-/// drawn under them), only from pictures that are opaque, fill their rectangle and reach across the whole width; and
-/// the whole screen under a full-screen backdrop.
+/// Which picture of a real draw list hides the whole screen: only an opaque one that fills its rectangle and reaches
+/// every edge, and the last of them.
 /// </summary>
 public sealed class ScreenCoverTests : IDisposable
 {
@@ -42,43 +41,32 @@ public sealed class ScreenCoverTests : IDisposable
         return image;
     }
 
-    (int Top, int Bottom) Edges()
+    int Covering()
     {
         host.RunFrame();
-        return ScreenCover.CoveredEdges(ui.BuildDrawList(), Width, Height, 0, Opaque);
+        return ScreenCover.CoveringItem(ui.BuildDrawList(), Width, Height, Opaque);
     }
 
     [Fact]
-    public void Bars_across_the_whole_width_hide_their_rows_and_touching_bars_make_one_band()
+    public void The_last_opaque_full_screen_picture_covers_everything_before_it()
     {
-        Band(0.9f, 1f);
-        Band(0f, 0.05f);
-        Band(0.05f, 0.1f);
-        Band(0.5f, 0.6f);
-        Assert.Equal((96, 96), Edges());
-    }
-
-    [Fact]
-    public void A_see_through_a_narrower_or_a_partly_filled_bar_hides_nothing()
-    {
-        Band(0.9f, 1f, alpha: 0.5f);
-        Band(0f, 0.1f, across: 0.9f);
-        var filled = Band(0.8f, 1f);
-        filled.Type = ImageType.Filled;
-        filled.FillAmount = 0.5f;
-        Assert.Equal((0, 0), Edges());
-    }
-
-    [Fact]
-    public void A_full_screen_backdrop_covers_everything_before_it()
-    {
+        Band(0f, 1f);
         Band(0.9f, 1f);
         Band(0f, 1f);
         Band(0.95f, 1f, across: 0.5f);
-        host.RunFrame();
-        var list = ui.BuildDrawList();
-        Assert.Equal(1, ScreenCover.CoveringItem(list, Width, Height, Opaque));
-        Assert.Equal((Height, 0), ScreenCover.CoveredEdges(list, Width, Height, 0, Opaque));
+        Assert.Equal(2, Covering());
+    }
+
+    [Fact]
+    public void A_see_through_a_narrower_or_a_partly_filled_picture_covers_nothing()
+    {
+        Band(0f, 1f, alpha: 0.5f);
+        Band(0f, 1f, across: 0.9f);
+        Band(0.05f, 1f);
+        var filled = Band(0f, 1f);
+        filled.Type = ImageType.Filled;
+        filled.FillAmount = 0.5f;
+        Assert.Equal(-1, Covering());
     }
 
     public void Dispose() => host.Dispose();
