@@ -12,7 +12,7 @@
 # The real scenes are measured after a warm-up (boot, loading, first-time costs). Program options after the first two
 # arguments replace the list and are measured as given (for example `--scene Boot --warmup 3`, or `--audio on`).
 # When the bare Raylib reference scene is beside the project (../shared/bench/bare-raylib, or the folder BARE_SCENE
-# names), each run starts with it and every case's CPU per frame is also given as a ratio to it.
+# names), it runs just before every case and the case's CPU per frame is also given as a ratio to it.
 # Usage: bash tests/Benchmarks/DesktopBench.sh [SECONDS] [RUNS] [PROGRAM OPTIONS...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -53,18 +53,23 @@ measure() {
 bare_dir="${BARE_SCENE:-../shared/bench/bare-raylib}"
 bare=""
 
+# The bare scene runs just before each case, so that a case and its reference share the machine's load of the moment.
+measure_bare() {
+  [ -f "$bare_dir/run.sh" ] || return 0
+  bare="$(bash "$bare_dir/run.sh" "$seconds" 2>/dev/null | sed -nE 's/.*cpu_ms_per_frame=([0-9.]+).*/\1/p')"
+  echo "-- bare Raylib scene: ${bare:-not measured} ms/frame"
+}
+
 for i in $(seq "$runs"); do
   echo "== run $i"
-  if [ -f "$bare_dir/run.sh" ]; then
-    bare="$(bash "$bare_dir/run.sh" "$seconds" 2>/dev/null | sed -nE 's/.*cpu_ms_per_frame=([0-9.]+).*/\1/p')"
-    echo "-- bare Raylib scene: ${bare:-not measured} ms/frame"
-  fi
   if [ $# -gt 0 ]; then
+    measure_bare
     data="$(mktemp -d -p "$work")"
     measure "$data" "$seconds" "$@"
     continue
   fi
   for case in bench hub panel battle revive; do
+    measure_bare
     data="$(mktemp -d -p "$work")"
     read -r -a options <<< "$(prepare "$data" "$case")"
     span="$seconds"
