@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -11,7 +12,7 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class InstancedMeshes : IDisposable
 {
-    const int FloatsPerInstance = 20;
+    public const int FloatsPerInstance = 20;
     const int BytesPerInstance = FloatsPerInstance * sizeof(float);
     const int GlFloat = 0x1406;
 
@@ -47,13 +48,19 @@ public sealed class InstancedMeshes : IDisposable
         b.Count++;
     }
 
-    /// <summary>Draws every queued mesh, one call per shape and level. The lit shader must be enabled.</summary>
-    public void Flush()
+    /// <summary>
+    /// Draws every queued mesh, one call per shape and level. The lit shader must be enabled. Planes go nearest to
+    /// <paramref name="eye"/> (Raylib space) first along their own normal: of a road lying on the ground the road is
+    /// drawn first, and the ground under it only fails the depth test, which costs the software driver less than
+    /// drawing pixels that are drawn over again.
+    /// </summary>
+    public void Flush(Vector3 eye)
     {
         for (int i = 0; i < batches.Length; i++)
         {
             var b = batches[i];
             if (b.Count == 0) continue;
+            if (i / PrimitiveMeshCache.Levels == (int)PrimitiveShape.Plane && b.Count > 1) SortNearestFirst(b.Data.AsSpan(0, b.Count * FloatsPerInstance), eye);
             Draw(i, b, b.Count);
             b.Count = 0;
         }
@@ -70,7 +77,34 @@ public sealed class InstancedMeshes : IDisposable
         b.Count = 0;
     }
 
-    static void Write(Span<float> dst, in MeshDraw m)
+    /// <summary>
+    /// Orders instances of planes (as <see cref="Write"/> lays them out) by the eye's distance from each one's plane
+    /// along its normal, nearest first; there are few, so they are sorted in place by insertion.
+    /// </summary>
+    public static void SortNearestFirst(Span<float> data, Vector3 eye)
+    {
+        Span<float> held = stackalloc float[FloatsPerInstance];
+        for (int k = 1; k < data.Length / FloatsPerInstance; k++)
+        {
+            data.Slice(k * FloatsPerInstance, FloatsPerInstance).CopyTo(held);
+            float distance = PlaneDistance(held, eye);
+            int j = k;
+            for (; j > 0 && PlaneDistance(data.Slice((j - 1) * FloatsPerInstance, FloatsPerInstance), eye) > distance; j--)
+                data.Slice((j - 1) * FloatsPerInstance, FloatsPerInstance).CopyTo(data.Slice(j * FloatsPerInstance));
+            held.CopyTo(data.Slice(j * FloatsPerInstance));
+        }
+    }
+
+    /// <summary>How far the eye is from the plane of an instance: its model's second row is the plane's normal, its last its place.</summary>
+    static float PlaneDistance(ReadOnlySpan<float> instance, Vector3 eye)
+    {
+        var normal = new Vector3(instance[4], instance[5], instance[6]);
+        var place = new Vector3(instance[12], instance[13], instance[14]);
+        float length = normal.Length();
+        return length > 0f ? MathF.Abs(Vector3.Dot(normal, eye - place)) / length : float.MaxValue;
+    }
+
+    public static void Write(Span<float> dst, in MeshDraw m)
     {
         // A row-vector System.Numerics matrix laid out row by row is the column-major layout of its column-vector
         // transpose, which is what a GL mat4 attribute reads; so the mirrored world matrix is copied as it is.

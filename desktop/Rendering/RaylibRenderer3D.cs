@@ -80,7 +80,7 @@ public sealed class RaylibRenderer3D : IDisposable
             if (lit) instanced.Add(in m, frame.CameraPosition);
             else DrawUnlit(m);
         }
-        if (lit) instanced.Flush();
+        if (lit) instanced.Flush(RaylibSpace.ToRaylib(frame.CameraPosition));
         if (transparent.Count > 0)
         {
             byDistance.Set(meshList, frame.CameraPosition);
