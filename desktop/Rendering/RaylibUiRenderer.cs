@@ -75,7 +75,7 @@ public sealed class RaylibUiRenderer : IDisposable
         if (ui is not null) DrawEngine(ui, Math.Max(firstItem, 0));
         EndClip();
         SetBlending(true);
-        SetFlat(false);
+        UseShader(ShaderUse.Textured);
         this.within = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -175,7 +175,7 @@ public sealed class RaylibUiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < overlay.Count; i++) DrawHost(in overlay[i]);
-        SetFlat(false);
+        UseShader(ShaderUse.Textured);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         fonts.RebuildIfStale();
@@ -203,7 +203,7 @@ public sealed class RaylibUiRenderer : IDisposable
                 case UiDrawKind.Image when HoleMaskDrawer.IsHoleMask(item.Material):
                     SetClip(in item);
                     SetBlending(true);
-                    SetFlat(true);
+                    UseShader(ShaderUse.Flat);
                     float mask = HoleMaskDrawer.Draw(in item, screenHeight);
                     BlendedPixels += within is { } part ? MathF.Min(mask, part.Width * part.Height) : mask;
                     break;
@@ -214,7 +214,7 @@ public sealed class RaylibUiRenderer : IDisposable
                     bool solid = coverage == Coverage.Opaque && item.Color.A >= 0.999f;
                     SetBlending(!solid);
                     var triangles = vertices.Slice(item.FirstVertex, item.VertexCount);
-                    SetFlat(textures.Get(item.Sprite).Id == textures.White.Id);
+                    UseShader(textures.Get(item.Sprite).Id == textures.White.Id ? ShaderUse.Flat : ShaderUse.Textured);
                     if (coverage == Coverage.Partial && TryDrawAroundClearMiddle(in item, triangles)) break;
                     if (!solid) BlendedPixels += MathF.Min(ScreenCover.Area(triangles), ShownArea(in item));
                     DrawTriangles(in item, triangles);
@@ -222,7 +222,7 @@ public sealed class RaylibUiRenderer : IDisposable
                 case UiDrawKind.Caret:
                     SetClip(in item);
                     SetBlending(item.Color.A < 0.999f);
-                    SetFlat(true);
+                    UseShader(ShaderUse.Flat);
                     var b = item.Bounds;
                     if (item.Color.A < 0.999f) BlendedPixels += b.Width * b.Height;
                     Raylib.DrawRectangleRec(new Rectangle(b.X, screenHeight - b.YMax, b.Width, b.Height), RaylibColor.From(item.Color));
@@ -262,7 +262,7 @@ public sealed class RaylibUiRenderer : IDisposable
         var items = ui.Items;
         var texts = ui.Texts;
         SetBlending(true);
-        SetFlat(false);
+        UseShader(ShaderUse.Textured);
         bool premultiplied = false;
         for (int p = 0; p < pending.Count; p++)
         {
@@ -358,8 +358,6 @@ public sealed class RaylibUiRenderer : IDisposable
         shader = use;
     }
 
-    void SetFlat(bool on) => UseShader(on ? ShaderUse.Flat : ShaderUse.Textured);
-
     enum ShaderUse { Textured, Flat, Mask }
 
     /// <summary>The part of the item's rectangle inside the screen and its clip.</summary>
@@ -449,7 +447,7 @@ public sealed class RaylibUiRenderer : IDisposable
     void DrawHost(in UiBatchItem item)
     {
         if (item.Color.A <= 0.001f) return;
-        SetFlat(item.Kind == UiBatchKind.Rect);
+        UseShader(item.Kind == UiBatchKind.Rect ? ShaderUse.Flat : ShaderUse.Textured);
         if (item.Kind == UiBatchKind.Text)
         {
             if (item.Text is { } text) DrawLine(text, item.TextOrigin, item.FontSize, item.Color, false, 0f);
