@@ -22,16 +22,16 @@ public sealed class FrameCache : IDisposable
     RenderTexture2D target;
     int width, height, fontVersion = -1, firstItem = -1;
     bool valid;
-    readonly List<MeshDraw> meshes = new(512);
-    readonly List<BillboardDraw> billboards = new(64);
-    readonly List<PointLightDraw> lights = new(16);
+    readonly List<MeshDraw> meshes = new(RenderFrame.ExpectedMeshes);
+    readonly List<BillboardDraw> billboards = new(RenderFrame.ExpectedBillboards);
+    readonly List<PointLightDraw> lights = new(RenderFrame.ExpectedPointLights);
     bool worldWasHidden;
     View view;
-    UiDrawItem[] items = new UiDrawItem[64];
-    UiVertex[] vertices = new UiVertex[256];
-    UiTextSegment[] texts = new UiTextSegment[64];
+    UiDrawItem[] items = new UiDrawItem[EngineUiDrawList.ExpectedItems];
+    UiVertex[] vertices = new UiVertex[EngineUiDrawList.ExpectedVertices];
+    UiTextSegment[] texts = new UiTextSegment[EngineUiDrawList.ExpectedTexts];
     int itemCount;
-    HoleShape[] holes = new HoleShape[64];
+    HoleShape[] holes = new HoleShape[EngineUiDrawList.ExpectedItems];
 
     /// <summary>Frames shown from the kept texture with only a part redrawn, or none (for the benchmark).</summary>
     public int PartFrames { get; private set; }

@@ -156,7 +156,7 @@ public sealed class InstancedMeshes : IDisposable
 
     sealed class Batch
     {
-        public float[] Data = new float[64 * FloatsPerInstance];
+        public float[] Data = new float[256 * FloatsPerInstance];
         public int Count;
         public uint Vbo;
         public int Capacity;

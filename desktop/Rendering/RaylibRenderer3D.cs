@@ -13,7 +13,7 @@ public sealed class RaylibRenderer3D : IDisposable
     readonly LitShader shader = new();
     readonly InstancedMeshes instanced;
     readonly TextureCache textures;
-    readonly List<int> transparent = new(64);
+    readonly List<int> transparent = new(256);
     readonly DistanceComparer byDistance;
     readonly Comparison<int> byDistanceComparison;
     readonly BillboardOrder billboardOrder = new();

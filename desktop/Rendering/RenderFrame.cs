@@ -70,9 +70,15 @@ public sealed class RenderFrame
     public Color SunColor = new(1f, 0.96f, 0.9f);
     public Color AmbientColor = new(0.38f, 0.4f, 0.46f);
 
-    public readonly List<MeshDraw> Meshes = new(512);
-    public readonly List<PointLightDraw> PointLights = new(16);
-    public readonly List<BillboardDraw> Billboards = new(1024);
+    /// <summary>
+    /// Room made up front for a busy battle, so that a frame reaching a new high of meshes (the next wave walking
+    /// in) does not grow the lists mid-fight; copies of a frame size themselves the same.
+    /// </summary>
+    public const int ExpectedMeshes = 2048, ExpectedPointLights = 16, ExpectedBillboards = 1024;
+
+    public readonly List<MeshDraw> Meshes = new(ExpectedMeshes);
+    public readonly List<PointLightDraw> PointLights = new(ExpectedPointLights);
+    public readonly List<BillboardDraw> Billboards = new(ExpectedBillboards);
 
     public void Clear()
     {

@@ -11,9 +11,15 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiDrawList
 {
-    UiDrawItem[] items = new UiDrawItem[64];
-    UiVertex[] vertices = new UiVertex[256];
-    UiTextSegment[] texts = new UiTextSegment[64];
+    /// <summary>
+    /// Room made up front for the busiest screens, so that a frame reaching a new high (a panel opening over a
+    /// battle) does not grow the arrays mid-play; copies of a list size themselves the same.
+    /// </summary>
+    public const int ExpectedItems = 512, ExpectedVertices = 4096, ExpectedTexts = 256;
+
+    UiDrawItem[] items = new UiDrawItem[ExpectedItems];
+    UiVertex[] vertices = new UiVertex[ExpectedVertices];
+    UiTextSegment[] texts = new UiTextSegment[ExpectedTexts];
     int itemCount, vertexCount, textCount;
 
     public ReadOnlySpan<UiDrawItem> Items => items.AsSpan(0, itemCount);
