@@ -48,9 +48,10 @@ public sealed class FrameStats
 
     public string Report()
     {
+        // Read first: asking for the process's CPU time allocates, and that is not a frame's.
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedStart;
         double seconds = wall.Elapsed.TotalSeconds;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedStart;
         int n = Math.Max(Frames, 1);
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"frames {Frames} in {seconds:F2} s: {Frames / Math.Max(seconds, 1e-9):F1} fps, " +

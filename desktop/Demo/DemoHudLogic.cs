@@ -71,11 +71,16 @@ public sealed class DemoHudLogic : Behaviour
         fpsTimer += Clock.UnscaledDeltaTime;
         if (fpsTimer >= 1f && FpsLabel is not null)
         {
-            FpsLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{fpsFrames / fpsTimer:F0} fps");
+            FpsLabel.Text = FpsText((int)MathF.Round(fpsFrames / fpsTimer));
             fpsTimer = 0f;
             fpsFrames = 0;
         }
     }
+
+    // Made once, so that showing the rate allocates nothing while the benchmark measures.
+    static readonly string[] FpsTexts = Enumerable.Range(0, 1000).Select(n => n.ToString(CultureInfo.InvariantCulture) + " fps").ToArray();
+
+    static string FpsText(int fps) => (uint)fps < (uint)FpsTexts.Length ? FpsTexts[fps] : string.Create(CultureInfo.InvariantCulture, $"{fps} fps");
 
     protected override void OnApplicationPause(bool paused) => Log.Info($"Demo: application pause {paused}");
     protected override void OnApplicationFocus(bool focused) => Log.Info($"Demo: application focus {focused}");
