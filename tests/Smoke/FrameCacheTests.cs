@@ -13,9 +13,8 @@ namespace Smoke;
 /// </summary>
 public sealed class FrameCacheTests : IDisposable
 {
-    const int Width = 540, Height = 960;
-    readonly HeadlessHost host = new(new HostOptions { Seed = 1, EchoLog = false, ScreenWidth = Width, ScreenHeight = Height });
-    readonly UiSystem ui;
+    const int Width = HeadlessCanvas.Width, Height = HeadlessCanvas.Height;
+    readonly HeadlessCanvas canvas = new();
     readonly RectTransform moving;
     readonly Label label;
     readonly RenderFrame world = new();
@@ -23,16 +22,13 @@ public sealed class FrameCacheTests : IDisposable
 
     public FrameCacheTests()
     {
-        Runtime.Install(host.Runtime);
-        var canvas = new SceneObject("Canvas", rect: true).AddComponent<Canvas>();
-        Rect("Back", canvas.RectTransform!, new Vector2(1080f, 1920f), Vector2.Zero).SceneObject.AddComponent<Image>();
-        moving = Rect("Icon", canvas.RectTransform!, new Vector2(100f, 100f), new Vector2(-300f, 600f));
+        Rect("Back", canvas.Root, new Vector2(1080f, 1920f), Vector2.Zero).SceneObject.AddComponent<Image>();
+        moving = Rect("Icon", canvas.Root, new Vector2(100f, 100f), new Vector2(-300f, 600f));
         moving.SceneObject.AddComponent<Image>();
-        var text = Rect("Text", canvas.RectTransform!, new Vector2(400f, 80f), new Vector2(0f, -600f));
+        var text = Rect("Text", canvas.Root, new Vector2(400f, 80f), new Vector2(0f, -600f));
         label = text.SceneObject.AddComponent<Label>();
         label.Text = "00:10";
-        ui = host.Runtime.GetSystem<UiSystem>();
-        host.RunFrame();
+        canvas.Host.RunFrame();
     }
 
     static RectTransform Rect(string name, RectTransform parent, Vector2 size, Vector2 at)
@@ -44,7 +40,7 @@ public sealed class FrameCacheTests : IDisposable
         return rt;
     }
 
-    FramePlan Plan(out UiRect dirty) => cache.Plan(world, false, ui.BuildDrawList(), 0, Width, Height, 0, out dirty);
+    FramePlan Plan(out UiRect dirty) => cache.Plan(world, false, canvas.Ui.BuildDrawList(), 0, Width, Height, 0, out dirty);
 
     [Fact]
     public void A_steady_frame_is_kept_whole_once_then_nothing_is_redrawn()
@@ -82,12 +78,12 @@ public sealed class FrameCacheTests : IDisposable
         world.Meshes.Add(new MeshDraw { Shape = PrimitiveShape.Box, World = Matrix4x4.Identity, Color = Engine.Mathematics.Color.White });
         Assert.Equal(FramePlan.Direct, Plan(out _));
         Assert.Equal(FramePlan.Whole, Plan(out _));
-        Assert.Equal(FramePlan.Direct, cache.Plan(world, false, ui.BuildDrawList(), 0, Width + 10, Height, 0, out _));
+        Assert.Equal(FramePlan.Direct, cache.Plan(world, false, canvas.Ui.BuildDrawList(), 0, Width + 10, Height, 0, out _));
     }
 
     public void Dispose()
     {
         cache.Dispose();
-        host.Dispose();
+        canvas.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Desktop.Rendering;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
@@ -13,25 +12,15 @@ namespace Smoke;
 /// </summary>
 public sealed class ScreenCoverTests : IDisposable
 {
-    const int Width = 540, Height = 960;
-    readonly HeadlessHost host = new(new HostOptions { Seed = 1, EchoLog = false, ScreenWidth = Width, ScreenHeight = Height });
-    readonly RectTransform canvas;
-    readonly UiSystem ui;
+    readonly HeadlessCanvas canvas = new();
 
     static bool Opaque(in UiDrawItem item) => item.Color.A >= 0.999f;
-
-    public ScreenCoverTests()
-    {
-        Runtime.Install(host.Runtime);
-        canvas = new SceneObject("Canvas", rect: true).AddComponent<Canvas>().RectTransform!;
-        ui = host.Runtime.GetSystem<UiSystem>();
-    }
 
     /// <summary>A picture across the canvas from <paramref name="from"/> to <paramref name="to"/> of its height (0 the bottom), <paramref name="across"/> of its width.</summary>
     Image Band(float from, float to, float across = 1f, float alpha = 1f)
     {
         var rt = (RectTransform)new SceneObject("Band", rect: true).Transform;
-        rt.SetParent(canvas, worldPositionStays: false);
+        rt.SetParent(canvas.Root, worldPositionStays: false);
         rt.AnchorMin = new Vector2(0f, from);
         rt.AnchorMax = new Vector2(across, to);
         rt.SizeDelta = Vector2.Zero;
@@ -41,11 +30,7 @@ public sealed class ScreenCoverTests : IDisposable
         return image;
     }
 
-    int Covering()
-    {
-        host.RunFrame();
-        return ScreenCover.CoveringItem(ui.BuildDrawList(), Width, Height, Opaque);
-    }
+    int Covering() => ScreenCover.CoveringItem(canvas.Frame(), HeadlessCanvas.Width, HeadlessCanvas.Height, Opaque);
 
     [Fact]
     public void The_last_opaque_full_screen_picture_covers_everything_before_it()
@@ -69,5 +54,5 @@ public sealed class ScreenCoverTests : IDisposable
         Assert.Equal(-1, Covering());
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => canvas.Dispose();
 }
