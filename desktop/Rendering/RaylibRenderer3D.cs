@@ -67,6 +67,9 @@ public sealed class RaylibRenderer3D : IDisposable
         transparent.Clear();
         view.Set(frame, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         int drawn = 0;
+        // Opaque meshes replace what is behind them: blending them would only make the software driver read every
+        // pixel back to mix it with nothing.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < meshList.Count; i++)
         {
             var m = meshList[i];
@@ -81,6 +84,7 @@ public sealed class RaylibRenderer3D : IDisposable
             else DrawUnlit(m);
         }
         if (lit) instanced.Flush(RaylibSpace.ToRaylib(frame.CameraPosition));
+        Rlgl.EnableColorBlend();
         if (transparent.Count > 0)
         {
             byDistance.Set(meshList, frame.CameraPosition);
