@@ -77,6 +77,17 @@ public sealed class InstancedMeshes : IDisposable
         b.Count = 0;
     }
 
+    /// <summary>Draws one mesh in <paramref name="parts"/> parts, each cut by its clip planes (see <see cref="HiddenGround.Parts"/>).</summary>
+    public void DrawParts(in MeshDraw m, ReadOnlySpan<Vector4> clips, int parts)
+    {
+        for (int p = 0; p < parts; p++)
+        {
+            shader.BeginClip(clips.Slice(p * HiddenGround.PlanesPerPart, HiddenGround.PlanesPerPart));
+            DrawSingle(in m);
+        }
+        if (parts > 0) shader.EndClip();
+    }
+
     /// <summary>
     /// Orders instances of planes (as <see cref="Write"/> lays them out) by the eye's distance from each one's plane
     /// along its normal, nearest first; there are few, so they are sorted in place by insertion.

@@ -7,11 +7,14 @@ namespace Desktop.Rendering;
 /// The shader of coloured meshes, drawn instanced: each instance brings its model matrix and colour as vertex
 /// attributes. Light is ambient, one directional sun (with a glint) and up to <see cref="MaxPointLights"/> point lights, computed
 /// per vertex, which keeps the software GL driver's per-pixel work to a colour fetch. Positions and directions it
-/// receives are in Raylib's space.
+/// receives are in Raylib's space. Up to <see cref="ClipPlanes"/> clip planes can cut what is drawn (see
+/// <see cref="BeginClip"/>).
 /// </summary>
-public sealed class LitShader : IDisposable
+public sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
+    public const int ClipPlanes = 3;
+    const uint GlClipDistance0 = 0x3000;
 
     const string VertexSource = """
         #version 330
@@ -28,7 +31,9 @@ public sealed class LitShader : IDisposable
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
+        uniform vec4 clipPlanes[3];
         out vec4 fragColor;
+        out float gl_ClipDistance[3];
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -54,6 +59,10 @@ public sealed class LitShader : IDisposable
             float e = 1.0 - max(dot(n, v), 0.0);
             float rim = e * e * e * 0.16;
             fragColor = vec4(instanceColor.rgb * light + sunColor * glint + vec3(rim), instanceColor.a);
+            // Read only while clipping is switched on.
+            gl_ClipDistance[0] = dot(clipPlanes[0], world);
+            gl_ClipDistance[1] = dot(clipPlanes[1], world);
+            gl_ClipDistance[2] = dot(clipPlanes[2], world);
             gl_Position = matViewProjection * world;
         }
         """;
@@ -68,7 +77,9 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int viewProjection, sunDirection, sunColor, ambientColor, cameraPosition, pointCount, pointPosition, pointColor, pointRange;
+    readonly int viewProjection, sunDirection, sunColor, ambientColor, cameraPosition, pointCount, pointPosition, pointColor, pointRange, clipPlanes;
+    readonly Vector4[] clips = new Vector4[ClipPlanes];
+    static readonly IntPtr* GlEnable = GlEntry.Slot("glEnable"), GlDisable = GlEntry.Slot("glDisable");
     readonly Vector3[] positions = new Vector3[MaxPointLights];
     readonly Vector3[] colors = new Vector3[MaxPointLights];
     readonly float[] ranges = new float[MaxPointLights];
@@ -85,6 +96,8 @@ public sealed class LitShader : IDisposable
         pointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        clipPlanes = Raylib.GetShaderLocation(Shader, "clipPlanes");
+        if (clipPlanes >= 0) SetClips([]);
         PositionAttribute = Raylib.GetShaderLocationAttrib(Shader, "vertexPosition");
         NormalAttribute = Raylib.GetShaderLocationAttrib(Shader, "vertexNormal");
         ModelAttribute = Raylib.GetShaderLocationAttrib(Shader, "instanceModel");
@@ -124,6 +137,38 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValueV<Vector3>(Shader, pointPosition, positions.AsSpan(0, n), ShaderUniformDataType.Vec3, n);
         Raylib.SetShaderValueV<Vector3>(Shader, pointColor, colors.AsSpan(0, n), ShaderUniformDataType.Vec3, n);
         Raylib.SetShaderValueV<float>(Shader, pointRange, ranges.AsSpan(0, n), ShaderUniformDataType.Float, n);
+    }
+
+    /// <summary>Whether <see cref="BeginClip"/> can cut: the shader has its clip planes and GL's switch was found.</summary>
+    public bool CanClip => IsValid && clipPlanes >= 0 && GlEntry.Current(GlEnable) != IntPtr.Zero && GlEntry.Current(GlDisable) != IntPtr.Zero;
+
+    /// <summary>
+    /// Keeps only what lies on the inner side of every one of <paramref name="engineClips"/> (engine space; see
+    /// <see cref="HiddenGround.Keeps"/>) in the draws that follow, until <see cref="EndClip"/>. Requires <see cref="CanClip"/>.
+    /// </summary>
+    public void BeginClip(ReadOnlySpan<Vector4> engineClips)
+    {
+        SetClips(engineClips);
+        for (uint i = 0; i < ClipPlanes; i++) ((delegate* unmanaged<uint, void>)GlEntry.Current(GlEnable))(GlClipDistance0 + i);
+    }
+
+    /// <summary>Ends <see cref="BeginClip"/>: nothing is cut from here on.</summary>
+    public void EndClip()
+    {
+        for (uint i = 0; i < ClipPlanes; i++) ((delegate* unmanaged<uint, void>)GlEntry.Current(GlDisable))(GlClipDistance0 + i);
+        // Some drivers cut by what the shader writes whether or not clipping is switched on.
+        SetClips([]);
+    }
+
+    void SetClips(ReadOnlySpan<Vector4> engineClips)
+    {
+        for (int i = 0; i < ClipPlanes; i++)
+        {
+            var c = i < engineClips.Length ? engineClips[i] : HiddenGround.KeepAll;
+            // The mirror flips z: a plane's normal turns with the points it is dotted with.
+            clips[i] = new Vector4(c.X, c.Y, -c.Z, c.W);
+        }
+        Raylib.SetShaderValueV<Vector4>(Shader, clipPlanes, clips.AsSpan(), ShaderUniformDataType.Vec4, ClipPlanes);
     }
 
     static Vector3 Rgb(Engine.Mathematics.Color c) => new(c.R, c.G, c.B);

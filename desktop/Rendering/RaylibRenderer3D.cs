@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using PrimitiveShape = Engine.Rendering.PrimitiveShape;
 
 namespace Desktop.Rendering;
 
@@ -14,6 +15,10 @@ public sealed class RaylibRenderer3D : IDisposable
     readonly InstancedMeshes instanced;
     readonly TextureCache textures;
     readonly List<int> transparent = new(256);
+    readonly List<int> planes = new(16);
+    readonly List<(int Index, HiddenGround.Hole Hole)> cutPlanes = new(16);
+    readonly StructList<MeshDraw> flatShapes = new(256);
+    readonly Vector4[] parts = new Vector4[HiddenGround.MaxParts * HiddenGround.PlanesPerPart];
     readonly DistanceComparer byDistance;
     readonly Comparison<int> byDistanceComparison;
     readonly BillboardOrder billboardOrder = new();
@@ -65,6 +70,10 @@ public sealed class RaylibRenderer3D : IDisposable
 
         var meshList = frame.Meshes;
         transparent.Clear();
+        planes.Clear();
+        cutPlanes.Clear();
+        flatShapes.Clear();
+        bool cut = lit && shader.CanClip;
         view.Set(frame, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         int drawn = 0;
         // Opaque meshes replace what is behind them: blending them would only make the software driver read every
@@ -80,10 +89,31 @@ public sealed class RaylibRenderer3D : IDisposable
                 if (m.Color.A > 0.001f) transparent.Add(i);
                 continue;
             }
+            if (cut && m.Shape is PrimitiveShape.Box or PrimitiveShape.Plane)
+            {
+                flatShapes.Add() = m;
+                // Planes wait until every shape that may lie on them is known.
+                if (m.Shape == PrimitiveShape.Plane)
+                {
+                    planes.Add(i);
+                    continue;
+                }
+            }
             if (lit) instanced.Add(in m, frame.CameraPosition);
             else DrawUnlit(m);
         }
+        foreach (int i in planes)
+        {
+            if (HiddenGround.TryFind(meshList[i], flatShapes.Items, frame.CameraPosition, out var hole)) cutPlanes.Add((i, hole));
+            else instanced.Add(meshList[i], frame.CameraPosition);
+        }
         if (lit) instanced.Flush(RaylibSpace.ToRaylib(frame.CameraPosition));
+        // Planes partly hidden under roads go last, drawn around what hides them.
+        foreach (var (index, hole) in cutPlanes)
+        {
+            var plane = meshList[index];
+            instanced.DrawParts(in plane, parts, HiddenGround.Parts(in plane, in hole, parts));
+        }
         Rlgl.EnableColorBlend();
         if (transparent.Count > 0)
         {

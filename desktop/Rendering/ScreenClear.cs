@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -13,14 +12,12 @@ public static unsafe class ScreenClear
 {
     const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
 
-    // Where Raylib keeps the entry point, not the entry point itself: each window Raylib opens loads GL afresh, and
-    // the GL library may come back at another address.
     static readonly IntPtr* Slot = Find();
 
     /// <summary>Clears to <paramref name="color"/>, and the depth buffer too when <paramref name="depth"/> (a world is drawn next).</summary>
     public static void To(Raylib_cs.Color color, bool depth)
     {
-        var clear = Slot == null ? null : (delegate* unmanaged<uint, void>)*Slot;
+        var clear = (delegate* unmanaged<uint, void>)GlEntry.Current(Slot);
         if (clear == null)
         {
             Raylib.ClearBackground(color);
@@ -33,17 +30,8 @@ public static unsafe class ScreenClear
 
     static IntPtr* Find()
     {
-        try
-        {
-            // Raylib exports the variables its GL loader fills in, each holding a function's address.
-            if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, "glad_glClear", out var slot))
-                return (IntPtr*)slot;
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
-        {
-        }
-        Engine.Platform.Log.Info("Clearing the frame through Raylib (its GL entry points are not exported).");
-        return null;
+        var slot = GlEntry.Slot("glClear");
+        if (slot == null) Engine.Platform.Log.Info("Clearing the frame through Raylib (its GL entry points are not exported).");
+        return slot;
     }
 }
