@@ -17,6 +17,12 @@ public static class RaylibSpace
     /// <summary>An engine world point or direction in Raylib's space.</summary>
     public static Vector3 ToRaylib(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
+    /// <summary>
+    /// An engine plane (normal and offset: points p with <c>dot(normal, p) + offset</c> on it) in Raylib's space: its
+    /// normal turns with the points it is dotted with.
+    /// </summary>
+    public static Vector4 ToRaylibPlane(Vector4 engine) => new(engine.X, engine.Y, -engine.Z, engine.W);
+
     /// <summary>An engine local-to-world matrix followed by the mirror, still in System.Numerics' row-vector form.</summary>
     public static Matrix4x4 ToRaylibWorld(in Matrix4x4 engineLocalToWorld) => engineLocalToWorld * Mirror;
 

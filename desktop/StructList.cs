@@ -11,9 +11,6 @@ public class StructList<T> where T : struct
 
     public ref T this[int index] => ref items[index];
 
-    /// <summary>The items, valid until the list next grows.</summary>
-    public ReadOnlySpan<T> Items => items.AsSpan(0, Count);
-
     /// <summary>Empties the list, dropping what the items referred to.</summary>
     public void Clear()
     {

@@ -163,11 +163,7 @@ public sealed unsafe class LitShader : IDisposable
     void SetClips(ReadOnlySpan<Vector4> engineClips)
     {
         for (int i = 0; i < ClipPlanes; i++)
-        {
-            var c = i < engineClips.Length ? engineClips[i] : HiddenGround.KeepAll;
-            // The mirror flips z: a plane's normal turns with the points it is dotted with.
-            clips[i] = new Vector4(c.X, c.Y, -c.Z, c.W);
-        }
+            clips[i] = RaylibSpace.ToRaylibPlane(i < engineClips.Length ? engineClips[i] : HiddenGround.KeepAll);
         Raylib.SetShaderValueV<Vector4>(Shader, clipPlanes, clips.AsSpan(), ShaderUniformDataType.Vec4, ClipPlanes);
     }
 

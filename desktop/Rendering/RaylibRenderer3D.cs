@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using PrimitiveShape = Engine.Rendering.PrimitiveShape;
 
@@ -17,7 +18,6 @@ public sealed class RaylibRenderer3D : IDisposable
     readonly List<int> transparent = new(256);
     readonly List<int> planes = new(16);
     readonly List<(int Index, HiddenGround.Hole Hole)> cutPlanes = new(16);
-    readonly StructList<MeshDraw> flatShapes = new(256);
     readonly Vector4[] parts = new Vector4[HiddenGround.MaxParts * HiddenGround.PlanesPerPart];
     readonly DistanceComparer byDistance;
     readonly Comparison<int> byDistanceComparison;
@@ -72,7 +72,6 @@ public sealed class RaylibRenderer3D : IDisposable
         transparent.Clear();
         planes.Clear();
         cutPlanes.Clear();
-        flatShapes.Clear();
         bool cut = lit && shader.CanClip;
         view.Set(frame, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         int drawn = 0;
@@ -89,22 +88,20 @@ public sealed class RaylibRenderer3D : IDisposable
                 if (m.Color.A > 0.001f) transparent.Add(i);
                 continue;
             }
-            if (cut && m.Shape is PrimitiveShape.Box or PrimitiveShape.Plane)
+            // Planes wait until every shape that may lie on them is known.
+            if (cut && m.Shape == PrimitiveShape.Plane)
             {
-                flatShapes.Add() = m;
-                // Planes wait until every shape that may lie on them is known.
-                if (m.Shape == PrimitiveShape.Plane)
-                {
-                    planes.Add(i);
-                    continue;
-                }
+                planes.Add(i);
+                continue;
             }
             if (lit) instanced.Add(in m, frame.CameraPosition);
             else DrawUnlit(m);
         }
+        // Every mesh may hide part of a plane: one out of view hides only what is out of view too.
+        var shapes = CollectionsMarshal.AsSpan(meshList);
         foreach (int i in planes)
         {
-            if (HiddenGround.TryFind(meshList[i], flatShapes.Items, frame.CameraPosition, out var hole)) cutPlanes.Add((i, hole));
+            if (HiddenGround.TryFind(meshList[i], shapes, frame.CameraPosition, out var hole)) cutPlanes.Add((i, hole));
             else instanced.Add(meshList[i], frame.CameraPosition);
         }
         if (lit) instanced.Flush(RaylibSpace.ToRaylib(frame.CameraPosition));
