@@ -311,7 +311,8 @@ public sealed class DesktopHost
         if (!part || (dirty.Width > 0f && dirty.Height > 0f))
         {
             cache.BeginRedraw(part ? dirty : null);
-            renderer3D.Draw(world, hidden);
+            // A part redraw clears inside its own scissor: every row is cleared there.
+            renderer3D.Draw(world, hidden, part ? null : CoveredRows(renderer3D, uiRenderer, ui, width, height, covering));
             uiRenderer.DrawCanvases(ui, width, height, covering, part ? dirty : null);
             cache.EndRedraw(part);
         }
@@ -322,8 +323,17 @@ public sealed class DesktopHost
     /// <summary>Draws the world and the canvases straight to the window, skipping what the covering picture hides.</summary>
     static void DrawDirect(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, int width, int height, int covering)
     {
-        renderer3D.Draw(frame.World, covering >= 0);
+        renderer3D.Draw(frame.World, covering >= 0, CoveredRows(renderer3D, uiRenderer, frame.EngineUi, width, height, covering));
         uiRenderer.DrawCanvases(frame.EngineUi, width, height, covering);
+    }
+
+    /// <summary>The rows of the framebuffer drawn to now that the canvases' solid bars will fill from edge to edge.</summary>
+    static RowCover CoveredRows(RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, UiDrawList? ui, int width, int height, int covering)
+    {
+        var cover = renderer3D.Rows;
+        cover.Reset(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        uiRenderer.CoverRows(ui, width, height, covering, cover);
+        return cover;
     }
 
     /// <summary>Waits for the first scene; false (after logging) when building it failed.</summary>

@@ -38,6 +38,9 @@ public sealed class RaylibRenderer3D : IDisposable
         byDistanceComparison = byDistance.Compare;
     }
 
+    /// <summary>The rows a frame need not clear, kept from frame to frame (see <see cref="Draw"/>).</summary>
+    public RowCover Rows { get; } = new();
+
     /// <summary>Whether meshes are lit (the lighting shader compiled).</summary>
     public bool Lit => shader.IsValid;
 
@@ -48,10 +51,16 @@ public sealed class RaylibRenderer3D : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <param name="hidden">Whether something drawn later covers the whole screen; the world is then only cleared.</param>
-    public unsafe void Draw(RenderFrame frame, bool hidden = false)
+    /// <param name="cover">
+    /// Rows that what is drawn after the world fills from edge to edge (else every row is cleared); the world's opaque
+    /// ground is added to them, and only the rest is cleared.
+    /// </param>
+    public unsafe void Draw(RenderFrame frame, bool hidden = false, RowCover? cover = null)
     {
         bool world = frame.HasCamera && !hidden;
-        ScreenClear.To(RaylibColor.From(frame.Background), depth: world);
+        if (world) view.Set(frame, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        if (world && cover is not null) CoverRows(frame, cover);
+        ScreenClear.To(RaylibColor.From(frame.Background), depth: world, cover);
         DrawnMeshes = DrawCalls = 0;
         if (!world) return;
 
@@ -73,7 +82,6 @@ public sealed class RaylibRenderer3D : IDisposable
         planes.Clear();
         cutPlanes.Clear();
         bool cut = lit && shader.CanClip;
-        view.Set(frame, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         int drawn = 0;
         // Opaque meshes replace what is behind them: blending them would only make the software driver read every
         // pixel back to mix it with nothing.
@@ -130,6 +138,14 @@ public sealed class RaylibRenderer3D : IDisposable
 
         DrawBillboards(frame);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Adds the rows the frame's opaque planes in view fill to <paramref name="cover"/>.</summary>
+    void CoverRows(RenderFrame frame, RowCover cover)
+    {
+        cover.SetView(in view);
+        foreach (ref readonly var m in CollectionsMarshal.AsSpan(frame.Meshes))
+            if (m.Shape == PrimitiveShape.Plane && m.Color.A >= 0.999f && view.Sees(m.Shape, in m.World)) cover.AddPlane(in m.World);
     }
 
     /// <summary>The fallback when the lighting shader is unusable: Raylib's own shader, one call per mesh.</summary>

@@ -57,6 +57,10 @@ public sealed class RaylibUiRenderer : IDisposable
     /// </summary>
     public int CoveringItem(EngineUiDrawList? ui, int width, int height) => ScreenCover.CoveringItem(ui, width, height, solid);
 
+    /// <summary>Marks the rows that solid pictures of <paramref name="ui"/> from item <paramref name="firstItem"/> on fill from edge to edge.</summary>
+    public void CoverRows(EngineUiDrawList? ui, int width, int height, int firstItem, RowCover cover) =>
+        ScreenCover.CoverRows(ui, firstItem, width, height, solid, cover);
+
     /// <summary>
     /// Draws the canvases from item <paramref name="firstItem"/> on (see <see cref="CoveringItem"/>); with
     /// <paramref name="within"/>, only what falls inside that rectangle (engine pixels).

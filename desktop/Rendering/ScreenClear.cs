@@ -6,16 +6,26 @@ namespace Desktop.Rendering;
 /// Clears the frame through the GL entry point Raylib loaded for its own context. Raylib's clear keeps the stencil bits
 /// of the combined depth-stencil buffer, which makes the software driver read and rewrite every depth value; nothing
 /// here uses the stencil, so clearing it too lets the driver fill the buffer outright. A frame that draws no world
-/// clears only its colour. Where the entry point cannot be found, Raylib's own clear is used.
+/// clears only its colour, and only where nothing opaque will fill whole rows (see <see cref="RowCover"/>). Where the
+/// entry point cannot be found, Raylib's own clear is used.
 /// </summary>
 public static unsafe class ScreenClear
 {
     const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
 
+    /// <summary>
+    /// The largest share of the rows cleared alone: the driver clears a band of rows as a drawn rectangle, dearer
+    /// per row than a whole clear, which only pays while the band is small.
+    /// </summary>
+    const int BandShare = 6;
+
     static readonly IntPtr* Slot = Find();
 
-    /// <summary>Clears to <paramref name="color"/>, and the depth buffer too when <paramref name="depth"/> (a world is drawn next).</summary>
-    public static void To(Raylib_cs.Color color, bool depth)
+    /// <summary>
+    /// Clears to <paramref name="color"/>, and the depth buffer too when <paramref name="depth"/> (a world is drawn
+    /// next). Rows that <paramref name="cover"/> marks are left as they are: the caller draws every pixel of them.
+    /// </summary>
+    public static void To(Raylib_cs.Color color, bool depth, RowCover? cover = null)
     {
         var clear = (delegate* unmanaged<uint, void>)GlEntry.Current(Slot);
         if (clear == null)
@@ -25,7 +35,19 @@ public static unsafe class ScreenClear
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        clear(depth ? ColorBit | DepthBit | StencilBit : ColorBit);
+        uint depthBits = depth ? DepthBit | StencilBit : 0u;
+        var (top, bottom) = cover?.Uncovered() ?? (0, 0);
+        if (cover is null || bottom - top > cover.Height / BandShare)
+        {
+            clear(ColorBit | depthBits);
+            return;
+        }
+        if (depth) clear(depthBits);
+        if (bottom <= top) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, cover.Height - bottom, cover.Width, bottom - top);
+        clear(ColorBit);
+        Rlgl.DisableScissorTest();
     }
 
     static IntPtr* Find()

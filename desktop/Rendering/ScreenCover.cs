@@ -23,6 +23,24 @@ public static class ScreenCover
         return -1;
     }
 
+    /// <summary>
+    /// Marks in <paramref name="cover"/> the rows that solid pictures from item <paramref name="first"/> on fill from
+    /// edge to edge (a bar across the screen), the list being laid out on a screen of <paramref name="width"/> x
+    /// <paramref name="height"/> pixels.
+    /// </summary>
+    public static void CoverRows(UiDrawList? ui, int first, int width, int height, IsSolid solid, RowCover cover)
+    {
+        if (ui is null || height <= 0) return;
+        // The list counts pixels from the bottom, the frame's rows from the top, and the frame may be drawn larger.
+        float scale = cover.Height / (float)height;
+        for (int i = Math.Max(first, 0); i < ui.Items.Length; i++)
+        {
+            if (!SolidRect(ui, i, solid, out var r) || r.X > 0f || r.XMax < width) continue;
+            // Rows whose centres lie inside the picture.
+            cover.Cover((int)MathF.Floor((height - r.YMax) * scale - 0.5f) + 1, (int)MathF.Ceiling((height - r.Y) * scale - 0.5f));
+        }
+    }
+
     /// <summary>The area the triangles cover.</summary>
     public static float Area(ReadOnlySpan<UiVertex> vertices)
     {

@@ -29,6 +29,16 @@ public struct ViewVolume
         far = frame.FarClip;
     }
 
+    public readonly Vector3 Eye => eye;
+    public readonly float Near => near;
+    public readonly float Far => far;
+
+    /// <summary>
+    /// The direction from the eye through a point of the view (-1 to 1 from left to right and from bottom to top),
+    /// scaled so that its forward part is 1.
+    /// </summary>
+    public readonly Vector3 Ray(float x, float y) => forward + right * (x * tanX) + up * (y * tanY);
+
     /// <summary>Whether any part of a shape with this world matrix may be in view.</summary>
     public readonly bool Sees(PrimitiveShape shape, in Matrix4x4 world)
     {

@@ -54,5 +54,32 @@ public sealed class ScreenCoverTests : IDisposable
         Assert.Equal(-1, Covering());
     }
 
+    [Fact]
+    public void Solid_bars_across_the_screen_cover_the_rows_whose_centres_they_hold()
+    {
+        Band(0.9f, 1f);
+        Band(0.5f, 0.6f, across: 0.9f);
+        Band(0.3f, 0.4f, alpha: 0.5f);
+        // Two and a half rows high, its edges clear of any row's centre.
+        Band(1f - 700.3f / HeadlessCanvas.Height, 1f - 697.8f / HeadlessCanvas.Height);
+        var list = canvas.Frame();
+
+        var cover = new RowCover();
+        foreach (int scale in new[] { 1, 2 })
+        {
+            cover.Reset(HeadlessCanvas.Width * scale, HeadlessCanvas.Height * scale);
+            ScreenCover.CoverRows(list, 0, HeadlessCanvas.Width, HeadlessCanvas.Height, Opaque, cover);
+            var rows = Enumerable.Range(0, cover.Height).Where(cover.IsCovered).ToArray();
+            int[] bar = scale == 1 ? [698, 699] : [1396, 1397, 1398, 1399, 1400];
+            Assert.Equal(Enumerable.Range(0, 96 * scale).Concat(bar), rows);
+        }
+
+        // Items before the first one drawn do not count.
+        cover.Reset(HeadlessCanvas.Width, HeadlessCanvas.Height);
+        ScreenCover.CoverRows(list, 1, HeadlessCanvas.Width, HeadlessCanvas.Height, Opaque, cover);
+        Assert.False(cover.IsCovered(0));
+        Assert.True(cover.IsCovered(699));
+    }
+
     public void Dispose() => canvas.Dispose();
 }
