@@ -12,7 +12,8 @@
 # The real scenes are measured after a warm-up (boot, loading, first-time costs). Program options after the first two
 # arguments replace the list and are measured as given (for example `--scene Boot --warmup 3`, or `--audio on`).
 # When the bare Raylib reference scene is beside the project (../shared/bench/bare-raylib, or the folder BARE_SCENE
-# names), it runs just before every case and the case's CPU per frame is also given as a ratio to it.
+# names), it runs before and after every case and the case's CPU per frame is also given as a ratio to the mean of
+# the two; the last lines give each case's median ratio over the runs.
 # Usage: bash tests/Benchmarks/DesktopBench.sh [SECONDS] [RUNS] [PROGRAM OPTIONS...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -37,44 +38,74 @@ prepare() {
   esac
 }
 
+# Runs one case; prints its figures and leaves its CPU per frame in $case_cpu.
 measure() {
   local data="$1" span="$2"; shift 2
   local command=(dotnet desktop/bin/Release/net10.0/PathShooter.dll --bench "$span" --data-dir "$data" "$@")
   if [ -z "${DISPLAY:-}" ]; then command=(xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}"); fi
-  "${command[@]}" 2>/dev/null | grep '^bench:' | while IFS= read -r line; do
-    echo "$line"
-    cpu="$(sed -nE 's/.*process CPU ([0-9.]+) ms\/frame.*/\1/p' <<< "$line")"
-    if [ -n "$cpu" ] && [ -n "$bare" ]; then
-      awk -v c="$cpu" -v b="$bare" 'BEGIN { printf "bench: %.2f x the bare scene (%.2f ms/frame)\n", c / b, b }'
-    fi
-  done
+  local lines
+  lines="$("${command[@]}" 2>/dev/null | grep '^bench:' || true)"
+  if [ -n "$lines" ]; then echo "$lines"; fi
+  case_cpu="$(sed -nE 's/.*process CPU ([0-9.]+) ms\/frame.*/\1/p' <<< "$lines" | tail -1)"
 }
 
 bare_dir="${BARE_SCENE:-../shared/bench/bare-raylib}"
 bare=""
+ratios="$work/ratios"
+: > "$ratios"
 
-# The bare scene runs just before each case, so that a case and its reference share the machine's load of the moment.
 measure_bare() {
   [ -f "$bare_dir/run.sh" ] || return 0
   bare="$(bash "$bare_dir/run.sh" "$seconds" 2>/dev/null | sed -nE 's/.*cpu_ms_per_frame=([0-9.]+).*/\1/p')"
   echo "-- bare Raylib scene: ${bare:-not measured} ms/frame"
 }
 
+# The bare scene runs before and after each case, so that a case and its reference share the machine's load of the
+# moment: a case is compared with the mean of the two (the one after a case is the one before the next).
+pending_name=""; pending_cpu=""; pending_bare=""
+settle() {
+  if [ -n "$pending_name" ] && [ -n "$pending_cpu" ] && [ -n "$pending_bare" ] && [ -n "$bare" ]; then
+    awk -v n="$pending_name" -v c="$pending_cpu" -v b0="$pending_bare" -v b1="$bare" 'BEGIN {
+      b = (b0 + b1) / 2; printf "bench: %s is %.2f x the bare scene (%.2f ms/frame, the mean of %.2f before it and %.2f after it)\n", n, c / b, b, b0, b1 }'
+    awk -v n="$pending_name" -v c="$pending_cpu" -v b0="$pending_bare" -v b1="$bare" 'BEGIN { printf "%s %.4f\n", n, c / ((b0 + b1) / 2) }' >> "$ratios"
+  fi
+  pending_name=""
+}
+
+run_case() {
+  local name="$1"; shift
+  measure_bare
+  settle
+  pending_bare="$bare"
+  data="$(mktemp -d -p "$work")"
+  if [ $# -eq 0 ]; then
+    read -r -a options <<< "$(prepare "$data" "$name")"
+    span="$seconds"
+    if [ "$name" = revive ]; then span="$(awk -v s="$seconds" 'BEGIN { print (s > 6 ? 6 : s) }')"; fi
+    echo "-- $name"
+    measure "$data" "$span" "${options[@]}"
+  else
+    measure "$data" "$seconds" "$@"
+  fi
+  pending_name="$name"; pending_cpu="$case_cpu"
+}
+
 for i in $(seq "$runs"); do
   echo "== run $i"
   if [ $# -gt 0 ]; then
-    measure_bare
-    data="$(mktemp -d -p "$work")"
-    measure "$data" "$seconds" "$@"
+    run_case options "$@"
     continue
   fi
-  for case in bench hub panel battle revive; do
-    measure_bare
-    data="$(mktemp -d -p "$work")"
-    read -r -a options <<< "$(prepare "$data" "$case")"
-    span="$seconds"
-    if [ "$case" = revive ]; then span="$(awk -v s="$seconds" 'BEGIN { print (s > 6 ? 6 : s) }')"; fi
-    echo "-- $case"
-    measure "$data" "$span" "${options[@]}"
-  done
+  for case in bench hub panel battle revive; do run_case "$case"; done
 done
+measure_bare
+settle
+
+# Each case's ratio, the median over the runs.
+if [ -s "$ratios" ]; then
+  echo "== each case as a ratio to the bare scene, the median over the runs"
+  for name in $(awk '{ print $1 }' "$ratios" | awk '!seen[$0]++'); do
+    awk -v n="$name" '$1 == n { print $2 }' "$ratios" | sort -g | awk -v n="$name" '
+      { v[NR] = $1 } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "bench: median for %s: %.2f x (over %d runs: lowest %.2f, highest %.2f)\n", n, m, NR, v[1], v[NR] }'
+  done
+fi
