@@ -41,6 +41,8 @@ public sealed class RaylibRenderer3D : IDisposable
     /// <summary>The rows a frame need not clear, kept from frame to frame (see <see cref="Draw"/>).</summary>
     public RowCover Rows { get; } = new();
 
+    readonly DepthHalves depthHalves = new();
+
     /// <summary>Whether meshes are lit (the lighting shader compiled).</summary>
     public bool Lit => shader.IsValid;
 
@@ -60,7 +62,7 @@ public sealed class RaylibRenderer3D : IDisposable
         bool world = frame.HasCamera && !hidden;
         if (world) view.Set(frame, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         if (world && cover is not null) CoverRows(frame, cover);
-        ScreenClear.To(RaylibColor.From(frame.Background), depth: world, cover);
+        ScreenClear.To(RaylibColor.From(frame.Background), depth: world, cover, depthHalves);
         DrawnMeshes = DrawCalls = 0;
         if (!world) return;
 

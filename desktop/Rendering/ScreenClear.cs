@@ -6,8 +6,9 @@ namespace Desktop.Rendering;
 /// Clears the frame through the GL entry point Raylib loaded for its own context. Raylib's clear keeps the stencil bits
 /// of the combined depth-stencil buffer, which makes the software driver read and rewrite every depth value; nothing
 /// here uses the stencil, so clearing it too lets the driver fill the buffer outright. A frame that draws no world
-/// clears only its colour, and only where nothing opaque will fill whole rows (see <see cref="RowCover"/>). Where the
-/// entry point cannot be found, Raylib's own clear is used.
+/// clears only its colour. Colour is cleared only where nothing opaque will fill whole rows (see <see cref="RowCover"/>),
+/// and a window's frame that fills all but a few rows leaves its depth uncleared too (see <see cref="DepthHalves"/>).
+/// Where the entry point cannot be found, Raylib's own clear is used.
 /// </summary>
 public static unsafe class ScreenClear
 {
@@ -24,8 +25,9 @@ public static unsafe class ScreenClear
     /// <summary>
     /// Clears to <paramref name="color"/>, and the depth buffer too when <paramref name="depth"/> (a world is drawn
     /// next). Rows that <paramref name="cover"/> marks are left as they are: the caller draws every pixel of them.
+    /// With <paramref name="halves"/>, the window's depth is kept in alternating halves when it can be.
     /// </summary>
-    public static void To(Raylib_cs.Color color, bool depth, RowCover? cover = null)
+    public static void To(Raylib_cs.Color color, bool depth, RowCover? cover = null, DepthHalves? halves = null)
     {
         var clear = (delegate* unmanaged<uint, void>)GlEntry.Current(Slot);
         if (clear == null)
@@ -37,16 +39,37 @@ public static unsafe class ScreenClear
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         uint depthBits = depth ? DepthBit | StencilBit : 0u;
         var (top, bottom) = cover?.Uncovered() ?? (0, 0);
-        if (cover is null || bottom - top > cover.Height / BandShare)
+        bool band = cover is not null && bottom - top <= cover.Height / BandShare;
+        // What the band clear clears besides colour.
+        uint bandDepth = 0u;
+        if (depth)
+        {
+            bool window = Rlgl.GetActiveFramebuffer() == 0;
+            if (band && window && halves is not null && DepthHalves.Available)
+            {
+                // Every row is drawn or cleared: the depth buffer needs no clear of its own.
+                if (!halves.Begin(cover!.Width, cover.Height))
+                {
+                    clear(ColorBit | depthBits);
+                    return;
+                }
+                bandDepth = depthBits;
+            }
+            else
+            {
+                halves?.UseWholeRange(window);
+                if (band) clear(depthBits);
+            }
+        }
+        if (!band)
         {
             clear(ColorBit | depthBits);
             return;
         }
-        if (depth) clear(depthBits);
         if (bottom <= top) return;
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, cover.Height - bottom, cover.Width, bottom - top);
-        clear(ColorBit);
+        Rlgl.Scissor(0, cover!.Height - bottom, cover.Width, bottom - top);
+        clear(ColorBit | bandDepth);
         Rlgl.DisableScissorTest();
     }
 

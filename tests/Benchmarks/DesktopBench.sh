@@ -76,6 +76,7 @@ run_case() {
   local name="$1"; shift
   measure_bare
   settle
+  if [ -n "$header" ]; then echo "$header"; header=""; fi
   pending_bare="$bare"
   data="$(mktemp -d -p "$work")"
   if [ $# -eq 0 ]; then
@@ -90,8 +91,9 @@ run_case() {
   pending_name="$name"; pending_cpu="$case_cpu"
 }
 
+header=""
 for i in $(seq "$runs"); do
-  echo "== run $i"
+  header="== run $i"
   if [ $# -gt 0 ]; then
     run_case options "$@"
     continue

@@ -8,8 +8,9 @@ using EngineColor = Engine.Mathematics.Color;
 namespace Smoke;
 
 /// <summary>
-/// The rows a frame leaves uncleared are drawn whole by the world's ground: checked on what the window's GL driver
-/// really draws, over a frame filled beforehand with a colour nothing else uses.
+/// The rows a frame leaves uncleared are drawn whole by the world's ground, and the depth it leaves uncleared hides
+/// nothing: checked on what the window's GL driver really draws, over a frame filled beforehand with a colour nothing
+/// else uses.
 /// </summary>
 public sealed class RowCoverTests
 {
@@ -63,44 +64,95 @@ public sealed class RowCoverTests
         Assert.NotNull(window);
         using var textures = new TextureCache();
         using var renderer = new RaylibRenderer3D(textures);
-        var frame = new RenderFrame
-        {
-            HasCamera = true,
-            CameraPosition = c.Eye,
-            CameraRotation = Turn(c.Degrees),
-            FarClip = c.Far,
-            Background = new EngineColor(0f, 0f, 1f),
-        };
-        frame.Meshes.AddRange(c.Meshes);
+        var frame = World(c.Eye, Turn(c.Degrees), c.Far, c.Meshes);
 
+        // The first frame clears its depth whole; the second keeps it in the other half.
+        for (int n = 0; n < 2; n++)
+        {
+            var image = Draw(renderer, frame);
+            try
+            {
+                Assert.Equal((Width, Height), (image.Width, image.Height));
+                int rows = 0;
+                for (int y = 0; y < Height; y++)
+                {
+                    bool covered = renderer.Rows.IsCovered(y);
+                    if (covered) rows++;
+                    for (int x = 0; x < Width; x++)
+                    {
+                        var p = Raylib.GetImageColor(image, x, y);
+                        Assert.False(Same(p, Stale), $"{c.Name}, frame {n + 1}: pixel ({x}, {y}) was neither cleared nor drawn");
+                        Assert.False(covered && Same(p, Sky), $"{c.Name}, frame {n + 1}: pixel ({x}, {y}) of a row counted as covered shows the sky");
+                    }
+                }
+                Assert.InRange(rows, c.MinRows, c.MaxRows);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    [Fact]
+    public void Depth_left_by_the_frame_before_never_hides_what_a_frame_draws()
+    {
+        Tool.RequireDisplay();
+        using var window = RaylibWindow.Open(Width, Height, "depth halves", vsync: false);
+        Assert.NotNull(window);
+        using var textures = new TextureCache();
+        using var renderer = new RaylibRenderer3D(textures);
+        var red = new EngineColor(0.8f, 0.1f, 0.1f);
+        var blue = new EngineColor(0.1f, 0.2f, 0.9f);
+        // A wall across the whole view, each frame farther than the one before, in turn red and blue; the road's
+        // frames between them leave the sky band cleared and the rest in the half they drew in.
+        var walls = new (float Distance, EngineColor Colour, bool Road)[] { (3f, red, false), (6f, blue, false), (2f, red, true), (9f, red, false), (20f, blue, false), (40f, red, false) };
+        foreach (var (distance, colour, road) in walls)
+        {
+            var wall = Mesh(PrimitiveShape.Plane, new(0f, 1f, distance), new(20f, 1f, 20f), new(-90f, 0f, 0f));
+            wall.Color = colour;
+            var frame = road ? World(new(0f, 7.5f, -7f), Turn(new(32f, 0f, 0f)), 1000f, Road) : World(new(0f, 1f, 0f), Quaternion.Identity, 1000f, [wall]);
+            var image = Draw(renderer, frame);
+            try
+            {
+                if (road) continue;
+                Assert.Equal(Height, Enumerable.Range(0, Height).Count(renderer.Rows.IsCovered));
+                for (int y = 0; y < Height; y += 7)
+                    for (int x = 0; x < Width; x += 7)
+                    {
+                        var p = Raylib.GetImageColor(image, x, y);
+                        bool isRed = p.R > p.B + 40, isBlue = p.B > p.R + 40;
+                        Assert.True(!Same(p, Stale) && (colour == red ? isRed : isBlue), $"the wall {distance} ahead: pixel ({x}, {y}) is {p.R}, {p.G}, {p.B}");
+                    }
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    static RenderFrame World(Vector3 eye, Quaternion rotation, float far, MeshDraw[] meshes)
+    {
+        var frame = new RenderFrame { HasCamera = true, CameraPosition = eye, CameraRotation = rotation, FarClip = far, Background = new EngineColor(0f, 0f, 1f) };
+        frame.Meshes.AddRange(meshes);
+        return frame;
+    }
+
+    /// <summary>
+    /// Draws a frame the way the window does, over colour nothing else uses (its depth as the frame before left it),
+    /// and reads the frame back before it is shown.
+    /// </summary>
+    static Image Draw(RaylibRenderer3D renderer, RenderFrame frame)
+    {
         Raylib.BeginDrawing();
-        ScreenClear.To(Stale, depth: true);
+        ScreenClear.To(Stale, depth: false);
         var cover = renderer.Rows;
         cover.Reset(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         renderer.Draw(frame, cover: cover);
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
-        try
-        {
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            int rows = 0;
-            for (int y = 0; y < Height; y++)
-            {
-                bool covered = cover.IsCovered(y);
-                if (covered) rows++;
-                for (int x = 0; x < Width; x++)
-                {
-                    var p = Raylib.GetImageColor(image, x, y);
-                    Assert.False(Same(p, Stale), $"{c.Name}: pixel ({x}, {y}) was neither cleared nor drawn");
-                    Assert.False(covered && Same(p, Sky), $"{c.Name}: pixel ({x}, {y}) of a row counted as covered shows the sky");
-                }
-            }
-            Assert.InRange(rows, c.MinRows, c.MaxRows);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return image;
     }
 
     static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
