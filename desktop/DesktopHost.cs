@@ -307,22 +307,29 @@ public sealed class DesktopHost
             DrawDirect(frame, renderer3D, uiRenderer, width, height, covering);
             return;
         }
-        bool part = plan == FramePlan.Part;
-        if (!part || (dirty.Width > 0f && dirty.Height > 0f))
+        uiRenderer.ResetFigures();
+        if (plan == FramePlan.Whole)
         {
-            cache.BeginRedraw(part ? dirty : null);
-            // A part redraw clears inside its own scissor: every row is cleared there.
-            renderer3D.Draw(world, hidden, part ? null : CoveredRows(renderer3D, uiRenderer, ui, width, height, covering));
-            uiRenderer.DrawCanvases(ui, width, height, covering, part ? dirty : null);
-            cache.EndRedraw(part);
+            cache.BeginRedraw(null);
+            renderer3D.Draw(world, hidden, CoveredRows(renderer3D, uiRenderer, ui, width, height, covering));
+            uiRenderer.DrawCanvases(ui, width, height, covering);
+            cache.EndRedraw(false);
         }
-        else uiRenderer.NothingDrawn();
+        foreach (var part in plan == FramePlan.Part ? dirty : default)
+        {
+            cache.BeginRedraw(part);
+            // A part redraw clears inside its own scissor: every row is cleared there.
+            renderer3D.Draw(world, hidden);
+            uiRenderer.DrawCanvases(ui, width, height, covering, part);
+            cache.EndRedraw(true);
+        }
         cache.Show();
     }
 
     /// <summary>Draws the world and the canvases straight to the window, skipping what the covering picture hides.</summary>
     static void DrawDirect(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, int width, int height, int covering)
     {
+        uiRenderer.ResetFigures();
         renderer3D.Draw(frame.World, covering >= 0, CoveredRows(renderer3D, uiRenderer, frame.EngineUi, width, height, covering));
         uiRenderer.DrawCanvases(frame.EngineUi, width, height, covering);
     }

@@ -10,14 +10,22 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Keeps the last frame's world and canvases in a texture and redraws only what changed. A hub screen mostly stands
 /// still (a pulsing icon, a moving hand) while its panels over panels cost the software driver several screens of
-/// blended pixels; comparing this frame's draw lists with the last one's finds the rectangle that changed, which is
-/// redrawn into the texture (world and canvases, clipped to it), and the texture is copied to the window unblended.
+/// blended pixels; comparing this frame's draw lists with the last one's finds the rectangles that changed (a few,
+/// so that a flag waving at the top and a hand moving at the bottom do not make one rectangle over the whole screen),
+/// which are redrawn into the texture (world and canvases, clipped to each), and the texture is copied to the window
+/// unblended.
 /// A change of the world, of the number of canvas items, of the window size or of the font atlas redraws everything.
 /// </summary>
 public sealed class FrameCache : IDisposable
 {
     // Drawn pixels may reach a little past an item's rectangle (filtering, glyph bearings).
     const float Margin = 2f;
+
+    /// <summary>The most rectangles a frame is redrawn in; a change beyond them widens the one it grows least.</summary>
+    public const int MaxParts = 4;
+
+    readonly UiRect[] parts = new UiRect[MaxParts];
+    int partCount;
 
     RenderTexture2D target;
     int width, height, fontVersion = -1, firstItem = -1;
@@ -38,15 +46,16 @@ public sealed class FrameCache : IDisposable
 
     /// <summary>
     /// Compares this frame with the last one and remembers it. A frame that changed is drawn straight to the window;
-    /// a steady one into the kept texture: whole when the texture does not hold the last frame, else only
-    /// <paramref name="dirty"/> (engine pixels; empty when nothing changed).
+    /// a steady one into the kept texture: whole when the texture does not hold the last frame, else only the
+    /// rectangles of <paramref name="dirty"/> (engine pixels; none when nothing changed), valid until the next plan.
     /// </summary>
-    public FramePlan Plan(RenderFrame world, bool worldHidden, EngineUiDrawList? ui, int first, int screenWidth, int screenHeight, int fonts, out UiRect dirty)
+    public FramePlan Plan(RenderFrame world, bool worldHidden, EngineUiDrawList? ui, int first, int screenWidth, int screenHeight, int fonts, out ReadOnlySpan<UiRect> dirty)
     {
         dirty = default;
+        partCount = 0;
         bool steady = screenWidth == width && screenHeight == height && fonts == fontVersion && first == firstItem
             && worldHidden == worldWasHidden && (worldHidden || SameWorld(world))
-            && (ui?.Count ?? 0) == itemCount && Compare(ui, first, screenWidth, screenHeight, ref dirty);
+            && (ui?.Count ?? 0) == itemCount && Compare(ui, first, screenWidth, screenHeight);
         Remember(world, worldHidden, ui, first, screenWidth, screenHeight, fonts);
         if (!steady)
         {
@@ -60,6 +69,7 @@ public sealed class FrameCache : IDisposable
             return FramePlan.Whole;
         }
         PartFrames++;
+        dirty = parts.AsSpan(0, partCount);
         return FramePlan.Part;
     }
 
@@ -126,8 +136,8 @@ public sealed class FrameCache : IDisposable
         && a.FaceCamera == b.FaceCamera && a.World == b.World && a.FlipX == b.FlipX && a.FlipY == b.FlipY && a.Additive == b.Additive
         && a.SortingOrder == b.SortingOrder;
 
-    /// <summary>Compares item by item; what differs widens <paramref name="dirty"/>. False when a change cannot be bounded.</summary>
-    bool Compare(EngineUiDrawList? ui, int first, int screenWidth, int screenHeight, ref UiRect dirty)
+    /// <summary>Compares item by item; what differs is added to the parts. False when a change cannot be bounded.</summary>
+    bool Compare(EngineUiDrawList? ui, int first, int screenWidth, int screenHeight)
     {
         if (ui is null) return true;
         var now = ui.Items;
@@ -142,14 +152,44 @@ public sealed class FrameCache : IDisposable
             // A turned text is drawn turned about its corner, past any box kept here.
             if (a.Kind != b.Kind || (a.Kind == UiDrawKind.Text && (MathF.Abs(a.Rotation) > 0.01f || MathF.Abs(b.Rotation) > 0.01f))) return false;
             if (HoleMaskDrawer.IsHoleMask(a.Material) || HoleMaskDrawer.IsHoleMask(b.Material)) return false;
-            var r = Union(Extent(in a, nowTexts), Extent(in b, texts));
-            dirty = any ? Union(dirty, r) : r;
+            AddPart(Union(Extent(in a, nowTexts), Extent(in b, texts)));
             any = true;
         }
         if (!any) return true;
-        dirty = dirty.Intersect(new UiRect(0f, 0f, screenWidth, screenHeight));
+        var screen = new UiRect(0f, 0f, screenWidth, screenHeight);
+        float area = 0f;
+        int kept = 0;
+        for (int i = 0; i < partCount; i++)
+        {
+            var r = parts[i].Intersect(screen);
+            if (r.Width <= 0f || r.Height <= 0f) continue;
+            // Whole pixels: what is redrawn inside the part is then exactly what the part's scissor lets through.
+            float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
+            r = new UiRect(x0, y0, MathF.Ceiling(r.XMax) - x0, MathF.Ceiling(r.YMax) - y0);
+            parts[kept++] = r;
+            area += r.Width * r.Height;
+        }
+        partCount = kept;
         // Most of the screen changed: drawing it whole costs no more.
-        return dirty.Width * dirty.Height < screenWidth * screenHeight * 0.6f;
+        return area < screenWidth * screenHeight * 0.6f;
+    }
+
+    /// <summary>
+    /// Adds a changed rectangle: into the part it grows least when that costs nothing more than drawing both (it
+    /// overlaps it) or when every part is taken, else as a part of its own.
+    /// </summary>
+    void AddPart(UiRect r)
+    {
+        int best = -1;
+        float bestGrowth = float.MaxValue;
+        for (int i = 0; i < partCount; i++)
+        {
+            var u = Union(parts[i], r);
+            float growth = u.Width * u.Height - parts[i].Width * parts[i].Height - r.Width * r.Height;
+            if (growth < bestGrowth) (best, bestGrowth) = (i, growth);
+        }
+        if (best >= 0 && (bestGrowth <= 0f || partCount == MaxParts)) parts[best] = Union(parts[best], r);
+        else parts[partCount++] = r;
     }
 
     bool SameItem(in UiDrawItem a, in UiDrawItem b, ReadOnlySpan<UiVertex> nowVertices, ReadOnlySpan<UiTextSegment> nowTexts)

@@ -63,14 +63,13 @@ public sealed class RaylibUiRenderer : IDisposable
 
     /// <summary>
     /// Draws the canvases from item <paramref name="firstItem"/> on (see <see cref="CoveringItem"/>); with
-    /// <paramref name="within"/>, only what falls inside that rectangle (engine pixels).
+    /// <paramref name="within"/>, only what falls inside that rectangle (engine pixels). What it draws adds to the
+    /// figures since <see cref="ResetFigures"/>.
     /// </summary>
     public void DrawCanvases(EngineUiDrawList? ui, int width, int height, int firstItem = 0, UiRect? within = null)
     {
         screenWidth = width;
         screenHeight = height;
-        TextsDrawn = TrianglesDrawn = 0;
-        BlendedPixels = 0;
         this.within = within;
         fonts.RebuildIfStale();
         // Mirrored and flipped widgets turn their triangles over; both sides must show.
@@ -163,8 +162,8 @@ public sealed class RaylibUiRenderer : IDisposable
 
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    /// <summary>Clears the figures of the last draw, for a frame that drew no canvas item.</summary>
-    public void NothingDrawn()
+    /// <summary>Clears the figures of the last frame (texts, triangles, blended pixels drawn), before a frame is drawn.</summary>
+    public void ResetFigures()
     {
         TextsDrawn = TrianglesDrawn = 0;
         BlendedPixels = 0;

@@ -40,7 +40,14 @@ public sealed class FrameCacheTests : IDisposable
         return rt;
     }
 
-    FramePlan Plan(out UiRect dirty) => cache.Plan(world, false, canvas.Ui.BuildDrawList(), 0, Width, Height, 0, out dirty);
+    FramePlan Plan(out UiRect[] parts)
+    {
+        var plan = cache.Plan(world, false, canvas.Ui.BuildDrawList(), 0, Width, Height, 0, out var dirty);
+        parts = dirty.ToArray();
+        return plan;
+    }
+
+    static bool Holds(UiRect part, UiRect r) => part.X <= r.X && part.XMax >= r.XMax && part.Y <= r.Y && part.YMax >= r.YMax;
 
     [Fact]
     public void A_steady_frame_is_kept_whole_once_then_nothing_is_redrawn()
@@ -48,7 +55,7 @@ public sealed class FrameCacheTests : IDisposable
         Assert.Equal(FramePlan.Direct, Plan(out _));
         Assert.Equal(FramePlan.Whole, Plan(out _));
         Assert.Equal(FramePlan.Part, Plan(out var dirty));
-        Assert.True(dirty.Width <= 0f || dirty.Height <= 0f);
+        Assert.Empty(dirty);
     }
 
     [Fact]
@@ -60,14 +67,47 @@ public sealed class FrameCacheTests : IDisposable
         moving.AnchoredPosition += new Vector2(20f, 0f);
         Assert.Equal(FramePlan.Part, Plan(out var dirty));
         var after = RectUtility.ScreenBounds(moving);
-        Assert.True(dirty.X <= before.X && dirty.XMax >= after.XMax && dirty.Y <= before.Y && dirty.YMax >= after.YMax);
-        Assert.True(dirty.Width * dirty.Height < Width * Height * 0.1f);
+        // Where it was and where it is overlap: one part holds both.
+        var part = Assert.Single(dirty);
+        Assert.True(Holds(part, before) && Holds(part, after));
+        Assert.True(part.Width * part.Height < Width * Height * 0.1f);
 
         label.Text = "00:09";
         Assert.Equal(FramePlan.Part, Plan(out dirty));
         var box = RectUtility.ScreenBounds(label.RectTransform!);
-        Assert.True(dirty.X <= box.X && dirty.XMax >= box.XMax && dirty.Y < box.YMax && dirty.YMax > box.Y);
-        Assert.False(dirty.Contains(after.Center));
+        part = Assert.Single(dirty);
+        Assert.True(part.X <= box.X && part.XMax >= box.XMax && part.Y < box.YMax && part.YMax > box.Y);
+        Assert.False(part.Contains(after.Center));
+    }
+
+    [Fact]
+    public void Changes_far_apart_are_redrawn_as_parts_of_their_own_and_never_more_than_the_most_parts()
+    {
+        Plan(out _);
+        Plan(out _);
+        // The icon near the top and the text near the bottom change together: one rectangle around both would
+        // cover most of the screen.
+        var icon = RectUtility.ScreenBounds(moving);
+        moving.AnchoredPosition += new Vector2(0f, 300f);
+        label.Text = "00:09";
+        Assert.Equal(FramePlan.Part, Plan(out var dirty));
+        Assert.Equal(2, dirty.Length);
+        var moved = RectUtility.ScreenBounds(moving);
+        var box = RectUtility.ScreenBounds(label.RectTransform!);
+        Assert.Contains(dirty, p => Holds(p, icon));
+        Assert.Contains(dirty, p => Holds(p, moved));
+        Assert.Contains(dirty, p => p.X <= box.X && p.XMax >= box.XMax && p.Y < box.YMax && p.YMax > box.Y);
+        Assert.True(dirty.Sum(p => p.Width * p.Height) < Width * Height * 0.2f);
+
+        // More scattered changes than parts: the parts grow to hold them all.
+        var dots = Enumerable.Range(0, 8).Select(i => Rect("Dot", canvas.Root, new Vector2(40f, 40f), new Vector2(-480f + i * 130f, -900f + i * 250f))).ToArray();
+        foreach (var dot in dots) dot.SceneObject.AddComponent<Image>();
+        Plan(out _);
+        Plan(out _);
+        foreach (var dot in dots) dot.SceneObject.GetComponent<Image>()!.Color = Engine.Mathematics.Color.Red;
+        Assert.Equal(FramePlan.Part, Plan(out dirty));
+        Assert.InRange(dirty.Length, 2, FrameCache.MaxParts);
+        foreach (var dot in dots) Assert.Contains(dirty, p => Holds(p, RectUtility.ScreenBounds(dot)));
     }
 
     [Fact]
