@@ -176,7 +176,7 @@ public sealed class DesktopHost
                     // Straight to the window, never through the frame cache: a snapshot reads what was just drawn.
                     int covering = uiRenderer.CoveringItem(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight);
                     uiRenderer.PrepareTexts(frame.EngineUi, runtime.ScreenWidth, runtime.ScreenHeight, fonts.Version, covering);
-                    DrawDirect(frame, renderer3D, uiRenderer, runtime.ScreenWidth, runtime.ScreenHeight, covering);
+                    DrawWhole(frame, renderer3D, uiRenderer, runtime.ScreenWidth, runtime.ScreenHeight, covering);
                     uiRenderer.DrawOverlay(overlay, runtime.ScreenWidth, runtime.ScreenHeight);
                     if (snapshot) written = ScreenshotTaker.Save(driver.SnapshotPath);
                     Raylib.EndDrawing();
@@ -304,17 +304,16 @@ public sealed class DesktopHost
         var plan = cache.Plan(world, hidden, ui, covering, width, height, fonts, out var dirty);
         if (plan == FramePlan.Direct || !cache.EnsureTarget())
         {
-            DrawDirect(frame, renderer3D, uiRenderer, width, height, covering);
+            DrawWhole(frame, renderer3D, uiRenderer, width, height, covering);
             return;
         }
-        uiRenderer.ResetFigures();
         if (plan == FramePlan.Whole)
         {
             cache.BeginRedraw(null);
-            renderer3D.Draw(world, hidden, CoveredRows(renderer3D, uiRenderer, ui, width, height, covering));
-            uiRenderer.DrawCanvases(ui, width, height, covering);
+            DrawWhole(frame, renderer3D, uiRenderer, width, height, covering);
             cache.EndRedraw(false);
         }
+        else uiRenderer.ResetFigures();
         foreach (var part in plan == FramePlan.Part ? dirty : default)
         {
             cache.BeginRedraw(part);
@@ -326,8 +325,11 @@ public sealed class DesktopHost
         cache.Show();
     }
 
-    /// <summary>Draws the world and the canvases straight to the window, skipping what the covering picture hides.</summary>
-    static void DrawDirect(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, int width, int height, int covering)
+    /// <summary>
+    /// Draws the world and the canvases whole, skipping what the covering picture hides: straight to the window, or
+    /// into the kept texture between <see cref="FrameCache.BeginRedraw"/> and <see cref="FrameCache.EndRedraw"/>.
+    /// </summary>
+    static void DrawWhole(FrameTargets frame, RaylibRenderer3D renderer3D, RaylibUiRenderer uiRenderer, int width, int height, int covering)
     {
         uiRenderer.ResetFigures();
         renderer3D.Draw(frame.World, covering >= 0, CoveredRows(renderer3D, uiRenderer, frame.EngineUi, width, height, covering));

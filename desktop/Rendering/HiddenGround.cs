@@ -21,7 +21,7 @@ public static class HiddenGround
     public const int MaxParts = 4, PlanesPerPart = 3;
 
     /// <summary>Half the side of the plane mesh and of the unit cube.</summary>
-    const float PlaneHalf = 5f, BoxHalf = 0.5f;
+    const float PlaneHalf = MeshBuilder.PlaneHalf, BoxHalf = 0.5f;
 
     /// <summary>How far parts reach into each other at their seams, in world units.</summary>
     const float Overlap = 0.05f;

@@ -126,8 +126,11 @@ public sealed class MeshBuilder
         return m;
     }
 
+    /// <summary>Half the side of the plane shape's mesh, in its own units.</summary>
+    public const float PlaneHalf = 5f;
+
     /// <summary>A flat square of side <paramref name="size"/> in the XZ plane, facing up.</summary>
-    public static MeshBuilder Plane(float size = 10f, int cells = 16)
+    public static MeshBuilder Plane(float size = 2f * PlaneHalf, int cells = 16)
     {
         var m = new MeshBuilder();
         for (int i = 0; i <= cells; i++)

@@ -11,9 +11,6 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class RowCover
 {
-    /// <summary>Half the side of the plane mesh.</summary>
-    const float PlaneHalf = 5f;
-
     /// <summary>Screen lines tested at first when looking for the rows a plane covers; the ends are then found exactly.</summary>
     const int Step = 16;
 
@@ -121,7 +118,7 @@ public sealed class RowCover
         float depth = plane.EyeHeight / down;
         if (depth < view.Near * 1.001f || depth > view.Far * 0.999f) return false;
         var hit = plane.Eye + ray * depth;
-        const float Inside = PlaneHalf * 0.9999f;
+        const float Inside = MeshBuilder.PlaneHalf * 0.9999f;
         return MathF.Abs(Vector3.Dot(hit, plane.U)) <= Inside && MathF.Abs(Vector3.Dot(hit, plane.V)) <= Inside;
     }
 }

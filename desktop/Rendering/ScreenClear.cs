@@ -39,37 +39,34 @@ public static unsafe class ScreenClear
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         uint depthBits = depth ? DepthBit | StencilBit : 0u;
         var (top, bottom) = cover?.Uncovered() ?? (0, 0);
-        bool band = cover is not null && bottom - top <= cover.Height / BandShare;
-        // What the band clear clears besides colour.
-        uint bandDepth = 0u;
-        if (depth)
+        bool window = depth && Rlgl.GetActiveFramebuffer() == 0;
+        if (cover is null || bottom - top > cover.Height / BandShare)
         {
-            bool window = Rlgl.GetActiveFramebuffer() == 0;
-            if (band && window && halves is not null && DepthHalves.Available)
-            {
-                // Every row is drawn or cleared: the depth buffer needs no clear of its own.
-                if (!halves.Begin(cover!.Width, cover.Height))
-                {
-                    clear(ColorBit | depthBits);
-                    return;
-                }
-                bandDepth = depthBits;
-            }
-            else
-            {
-                halves?.UseWholeRange(window);
-                if (band) clear(depthBits);
-            }
-        }
-        if (!band)
-        {
+            if (depth) halves?.UseWholeRange(window);
             clear(ColorBit | depthBits);
             return;
         }
+        // Only a band of rows is left to clear; every other row is drawn over.
+        uint bandBits = ColorBit;
+        if (depth && window && halves is not null && DepthHalves.Available)
+        {
+            // Nor is depth cleared outside the band, unless the buffer is not yet kept in halves.
+            if (!halves.Begin(cover.Width, cover.Height))
+            {
+                clear(ColorBit | depthBits);
+                return;
+            }
+            bandBits |= depthBits;
+        }
+        else if (depth)
+        {
+            halves?.UseWholeRange(window);
+            clear(depthBits);
+        }
         if (bottom <= top) return;
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, cover!.Height - bottom, cover.Width, bottom - top);
-        clear(ColorBit | bandDepth);
+        Rlgl.Scissor(0, cover.Height - bottom, cover.Width, bottom - top);
+        clear(bandBits);
         Rlgl.DisableScissorTest();
     }
 
